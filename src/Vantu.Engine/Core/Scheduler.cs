@@ -1,0 +1,172 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Vantu.Engine;
+
+/// <summary>
+/// Delayed calls of an operation by name, suspended routines and delayed destruction: all in scaled
+/// time, so they stand still while the game is paused. Run in the timer step of the frame.
+/// </summary>
+sealed class Scheduler
+{
+    sealed class Call
+    {
+        public required Component target;
+        public required string method;
+        public required Action action;
+        public double due;
+        public float rate; // < 0: once
+        public bool done;
+    }
+
+    readonly struct DelayedDestroy
+    {
+        public DelayedDestroy(GameObject go, double due) { Go = go; Due = due; }
+        public GameObject Go { get; }
+        public double Due { get; }
+    }
+
+    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> methods = new();
+    readonly World world;
+    readonly List<Call> calls = new();
+    readonly List<Routine> routines = new();
+    readonly List<DelayedDestroy> destroys = new();
+    bool callsDirty, routinesDirty;
+
+    public Scheduler(World world) => this.world = world;
+
+    public void Invoke(Component target, string method, float delay, float rate)
+    {
+        var mi = methods.GetOrAdd((target.GetType(), method), static key => FindMethod(key.Item1, key.Item2));
+        if (mi is null)
+        {
+            world.Log.Warning($"Invoke: {target.GetType().Name} has no operation '{method}' without arguments");
+            return;
+        }
+        calls.Add(new Call
+        {
+            target = target,
+            method = method,
+            action = mi.CreateDelegate<Action>(target),
+            due = world.Time.Time + Math.Max(0f, delay),
+            rate = rate,
+        });
+    }
+
+    static MethodInfo? FindMethod(Type type, string name)
+    {
+        for (var t = type; t is not null; t = t.BaseType)
+        {
+            var mi = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (mi is not null && mi.ReturnType == typeof(void)) return mi;
+        }
+        return null;
+    }
+
+    public void CancelInvoke(Component target, string? method)
+    {
+        foreach (var c in calls)
+            if (c.target == target && (method is null || c.method == method)) { c.done = true; callsDirty = true; }
+    }
+
+    public bool IsInvoking(Component target, string method)
+    {
+        foreach (var c in calls)
+            if (!c.done && c.target == target && c.method == method) return true;
+        return false;
+    }
+
+    public Routine Start(Component owner, IEnumerator body)
+    {
+        var r = new Routine(owner, body);
+        routines.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    public void Stop(Routine r)
+    {
+        if (r.IsDone) return;
+        r.stopped = true;
+        r.IsDone = true;
+        routinesDirty = true;
+    }
+
+    public void StopAll(Component owner)
+    {
+        foreach (var r in routines)
+            if (r.owner == owner && !r.IsDone) { r.stopped = true; r.IsDone = true; routinesDirty = true; }
+    }
+
+    public void DestroyLater(GameObject go, float delay) => destroys.Add(new DelayedDestroy(go, world.Time.Time + delay));
+
+    public void Tick()
+    {
+        double now = world.Time.Time;
+        int n = calls.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = calls[i];
+            if (c.done) continue;
+            if (!c.target.IsAlive) { c.done = true; callsDirty = true; continue; }
+            if (now < c.due) continue;
+            if (c.rate < 0f) { c.done = true; callsDirty = true; }
+            else c.due += Math.Max(c.rate, 1e-4f);
+            c.action();
+        }
+        if (callsDirty) { calls.RemoveAll(static c => c.done); callsDirty = false; }
+
+        n = routines.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var r = routines[i];
+            if (r.IsDone) continue;
+            if (!r.owner.IsAlive) { r.IsDone = true; routinesDirty = true; continue; }
+            if (Ready(r)) Advance(r);
+        }
+        if (routinesDirty) { routines.RemoveAll(static r => r.IsDone); routinesDirty = false; }
+
+        for (int i = destroys.Count - 1; i >= 0; i--)
+        {
+            if (now < destroys[i].Due) continue;
+            world.Destroy(destroys[i].Go);
+            destroys.RemoveAt(i);
+        }
+    }
+
+    bool Ready(Routine r)
+    {
+        var t = world.Time;
+        if (t.FrameCount < r.resumeFrame) return false;
+        if (t.Time < r.resumeAt) return false;
+        if (t.UnscaledTime < r.resumeAtUnscaled) return false;
+        if (r.waitingOn is not null && !r.waitingOn.IsDone) return false;
+        return true;
+    }
+
+    void Advance(Routine r)
+    {
+        var t = world.Time;
+        r.waitingOn = null;
+        r.resumeAt = r.resumeAtUnscaled = double.NegativeInfinity;
+        if (!r.body.MoveNext())
+        {
+            r.IsDone = true;
+            routinesDirty = true;
+            return;
+        }
+        if (r.stopped) return;
+        r.resumeFrame = t.FrameCount + 1;
+        switch (r.body.Current)
+        {
+            case null: break;
+            case WaitForSeconds w: r.resumeAt = t.Time + w.Seconds; break;
+            case WaitForSecondsRealtime w: r.resumeAtUnscaled = t.UnscaledTime + w.Seconds; break;
+            case WaitForFrames w: r.resumeFrame = t.FrameCount + Math.Max(1, w.Frames); break;
+            case IEnumerator nested: r.waitingOn = Start(r.owner, nested); break;
+            case IYieldInstruction y: r.waitingOn = y; break;
+            default: break;
+        }
+    }
+}
