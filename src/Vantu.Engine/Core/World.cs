@@ -40,6 +40,8 @@ public sealed class World
         Physics3D = new Physics3DWorld(this);
         Animators = new AnimatorSystem(this);
         Resources = new ResourceCatalog(this);
+        Rendering = new RenderWorld(this);
+        Ui = new UiSystem(this);
     }
 
     /// <summary>The world running on this thread: the last one created or stepped here.</summary>
@@ -58,6 +60,8 @@ public sealed class World
     public AnimatorSystem Animators { get; }
     public ResourceCatalog Resources { get; }
     public PreferenceStore Prefs { get; }
+    public RenderWorld Rendering { get; }
+    public UiSystem Ui { get; }
     internal Scheduler Scheduler { get; }
 
     /// <summary>Live objects in creation order (templates excluded).</summary>
