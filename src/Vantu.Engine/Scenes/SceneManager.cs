@@ -109,6 +109,9 @@ public sealed class SceneManager
     public void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
         => Enqueue(FindEntry(buildIndex) ?? throw new ArgumentException($"no scene has build index {buildIndex}"), mode, frames: 0);
 
+    /// <summary>Loads the first scene of a run before its first frame.</summary>
+    public Scene LoadInitialScene(string nameOrPath) => LoadNow(Resolve(nameOrPath), LoadSceneMode.Single);
+
     /// <summary>Starts a load that completes at the end of the next frame.</summary>
     public AsyncOperation LoadSceneAsync(string nameOrPath, LoadSceneMode mode = LoadSceneMode.Single)
         => Enqueue(Resolve(nameOrPath), mode, frames: 1);

@@ -1,0 +1,87 @@
+using System.Globalization;
+
+namespace Vantu.Desktop.Cli;
+
+/// <summary>A bad command line: the message names the option and what is wrong with it.</summary>
+public sealed class CommandLineException : Exception
+{
+    public CommandLineException(string message) : base(message) { }
+}
+
+/// <summary>Reads the game's options (see docs/cli.md).</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        "usage: Vantu [--headless] [--dt SECONDS] [--frames N] [--scene NAME | --scene-file PATH] [--content-dir DIR]\n" +
+        "             [--input PATH] [--data-dir DIR] [--seed N] [--report PATH] [--screenshot PATH]";
+
+    public static RunOptions Parse(IReadOnlyList<string> args)
+    {
+        bool headless = false, help = false;
+        float dt = RunOptions.DefaultStep;
+        int? frames = null;
+        int seed = 0;
+        string? scene = null, sceneFile = null, contentDir = null, input = null, dataDir = null, report = null, screenshot = null;
+
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new CommandLineException($"{arg} needs a value");
+                return args[++i];
+            }
+            switch (arg)
+            {
+                case "--headless": headless = true; break;
+                case "--help" or "-h": help = true; break;
+                case "--dt": dt = PositiveFloat(arg, Value()); break;
+                case "--frames": frames = NonNegativeInt(arg, Value()); break;
+                case "--seed": seed = AnyInt(arg, Value()); break;
+                case "--scene": scene = Value(); break;
+                case "--scene-file": sceneFile = Value(); break;
+                case "--content-dir": contentDir = Value(); break;
+                case "--input": input = Value(); break;
+                case "--data-dir": dataDir = Value(); break;
+                case "--report": report = Value(); break;
+                case "--screenshot": screenshot = Value(); break;
+                default: throw new CommandLineException($"unknown option '{arg}'");
+            }
+        }
+
+        if (scene is not null && sceneFile is not null) throw new CommandLineException("--scene and --scene-file cannot be used together");
+        if (screenshot is not null && headless) throw new CommandLineException("--screenshot needs the window (leave out --headless)");
+        if (sceneFile is not null && !File.Exists(sceneFile)) throw new CommandLineException($"--scene-file: no file '{sceneFile}'");
+        if (input is not null && !File.Exists(input)) throw new CommandLineException($"--input: no file '{input}'");
+        if (contentDir is not null && !Directory.Exists(contentDir)) throw new CommandLineException($"--content-dir: no folder '{contentDir}'");
+
+        return new RunOptions
+        {
+            Headless = headless, Dt = dt, Frames = frames, Seed = seed, Scene = scene, SceneFile = sceneFile,
+            ContentDir = contentDir, InputFile = input, DataDir = dataDir, ReportFile = report,
+            ScreenshotFile = screenshot, ShowHelp = help,
+        };
+    }
+
+    static float PositiveFloat(string option, string text)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !(v > 0f) || float.IsInfinity(v))
+            throw new CommandLineException($"{option} takes a positive number of seconds, not '{text}'");
+        return v;
+    }
+
+    static int NonNegativeInt(string option, string text)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) || v < 0)
+            throw new CommandLineException($"{option} takes a whole number of 0 or more, not '{text}'");
+        return v;
+    }
+
+    static int AnyInt(string option, string text)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
+            throw new CommandLineException($"{option} takes a whole number, not '{text}'");
+        return v;
+    }
+}

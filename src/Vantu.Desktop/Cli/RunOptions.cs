@@ -1,0 +1,21 @@
+namespace Vantu.Desktop.Cli;
+
+/// <summary>What one run of the game was asked to do, from the command line.</summary>
+public sealed class RunOptions
+{
+    public const float DefaultStep = 1f / 60f;
+
+    public bool Headless { get; init; }
+    /// <summary>Seconds per logic frame of a headless run.</summary>
+    public float Dt { get; init; } = DefaultStep;
+    public int? Frames { get; init; }
+    public string? Scene { get; init; }
+    public string? SceneFile { get; init; }
+    public string? ContentDir { get; init; }
+    public string? InputFile { get; init; }
+    public string? DataDir { get; init; }
+    public int Seed { get; init; }
+    public string? ReportFile { get; init; }
+    public string? ScreenshotFile { get; init; }
+    public bool ShowHelp { get; init; }
+}

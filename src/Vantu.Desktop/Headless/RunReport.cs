@@ -1,0 +1,144 @@
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
+using Vantu.Engine;
+
+namespace Vantu.Desktop.Headless;
+
+/// <summary>
+/// The state of a world at the end of a run, as JSON (docs/cli.md): frames, time, scenes, every live
+/// object with its components' simple public values, preferences, posted sound events, screen views,
+/// the log and frame figures. Testers and CI read it; it is written even after an error.
+/// </summary>
+public static class RunReport
+{
+    /// <summary>What the platform layers add to a report (sound events, screen views).</summary>
+    public sealed class Extras
+    {
+        public IReadOnlyList<(string name, string emitter)> AudioEvents { get; init; } = Array.Empty<(string, string)>();
+        public IReadOnlyList<string> ScreenViews { get; init; } = Array.Empty<string>();
+        public string? Error { get; init; }
+    }
+
+    public static void Write(string path, World world, FrameStats stats, Extras extras)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        using var stream = File.Create(path);
+        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        w.WriteStartObject();
+        w.WriteNumber("frames", world.Time.FrameCount + 1);
+        w.WriteNumber("time", world.Time.Time);
+        w.WriteNumber("timeScale", world.Time.TimeScale);
+        w.WriteString("activeScene", world.Scenes.ActiveScene?.Name);
+        w.WriteStartArray("scenes");
+        foreach (var s in world.Scenes.Loaded) w.WriteStringValue(s.Name);
+        w.WriteEndArray();
+        if (extras.Error is not null) w.WriteString("error", extras.Error);
+
+        w.WriteStartArray("objects");
+        foreach (var go in world.Objects) if (go.IsAlive) WriteObject(w, go);
+        w.WriteEndArray();
+
+        w.WriteStartObject("prefs");
+        PreferencesJson.WriteEntries(w, world.Prefs);
+        w.WriteEndObject();
+
+        w.WriteStartArray("audioEvents");
+        foreach (var (name, emitter) in extras.AudioEvents)
+        {
+            w.WriteStartObject();
+            w.WriteString("name", name);
+            w.WriteString("emitter", emitter);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+
+        w.WriteStartArray("screenViews");
+        foreach (var v in extras.ScreenViews) w.WriteStringValue(v);
+        w.WriteEndArray();
+
+        w.WriteStartArray("log");
+        foreach (var e in world.Log.Entries) w.WriteStringValue(e.Level == LogLevel.Info ? e.Text : $"{e.Level}: {e.Text}");
+        w.WriteEndArray();
+
+        var (median, p99, alloc) = stats.Summarise();
+        w.WriteStartObject("perf");
+        w.WriteNumber("frameMsMedian", Math.Round(median, 4));
+        w.WriteNumber("frameMsP99", Math.Round(p99, 4));
+        w.WriteNumber("allocBytesPerFrame", Math.Round(alloc, 1));
+        w.WriteEndObject();
+        w.WriteEndObject();
+    }
+
+    static void WriteObject(Utf8JsonWriter w, GameObject go)
+    {
+        w.WriteStartObject();
+        w.WriteString("path", go.Transform.GetPath());
+        w.WriteString("name", go.Name);
+        w.WriteString("tag", go.Tag);
+        w.WriteNumber("layer", go.Layer);
+        w.WriteBoolean("active", go.ActiveInHierarchy);
+        WriteVector(w, "position", go.Transform.Position);
+        WriteVector(w, "scale", go.Transform.localScale);
+        w.WriteStartObject("components");
+        var seen = new Dictionary<string, int>();
+        foreach (var c in go.Components)
+        {
+            if (c is Transform || !c.IsAlive) continue;
+            var name = c.GetType().Name;
+            seen[name] = seen.TryGetValue(name, out int n) ? n + 1 : 1;
+            w.WriteStartObject(seen[name] == 1 ? name : $"{name}#{seen[name]}");
+            if (c.Enabled == false) w.WriteBoolean("enabled", false);
+            WriteMembers(w, c);
+            w.WriteEndObject();
+        }
+        w.WriteEndObject();
+        w.WriteEndObject();
+    }
+
+    static void WriteMembers(Utf8JsonWriter w, Component c)
+    {
+        var written = new HashSet<string>();
+        for (var t = c.GetType(); t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+                if (written.Add(f.Name)) TryWriteValue(w, f.Name, f.GetValue(c));
+            foreach (var p in t.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+            {
+                if (p.GetIndexParameters().Length > 0 || p.GetMethod is null || !IsSimple(p.PropertyType) || !written.Add(p.Name)) continue;
+                object? value;
+                try { value = p.GetValue(c); } catch (TargetInvocationException) { continue; }
+                TryWriteValue(w, p.Name, value);
+            }
+        }
+    }
+
+    static bool IsSimple(Type t) => t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(Vector2) || t == typeof(Vector3) || t == typeof(Vector4);
+
+    static void TryWriteValue(Utf8JsonWriter w, string name, object? value)
+    {
+        switch (value)
+        {
+            case bool b: w.WriteBoolean(name, b); break;
+            case string s: w.WriteString(name, s); break;
+            case Enum e: w.WriteString(name, e.ToString()); break;
+            case float f when float.IsFinite(f): w.WriteNumber(name, f); break;
+            case double d when double.IsFinite(d): w.WriteNumber(name, d); break;
+            case int or long or short or byte or uint or ushort or sbyte: w.WriteNumber(name, Convert.ToInt64(value)); break;
+            case Vector2 v: w.WriteStartArray(name); w.WriteNumberValue(v.X); w.WriteNumberValue(v.Y); w.WriteEndArray(); break;
+            case Vector3 v: WriteVector(w, name, v); break;
+            case Vector4 v: w.WriteStartArray(name); w.WriteNumberValue(v.X); w.WriteNumberValue(v.Y); w.WriteNumberValue(v.Z); w.WriteNumberValue(v.W); w.WriteEndArray(); break;
+            default: break; // references and collections are not part of the report
+        }
+    }
+
+    static void WriteVector(Utf8JsonWriter w, string name, Vector3 v)
+    {
+        w.WriteStartArray(name);
+        w.WriteNumberValue(v.X);
+        w.WriteNumberValue(v.Y);
+        w.WriteNumberValue(v.Z);
+        w.WriteEndArray();
+    }
+}
