@@ -1,7 +1,7 @@
 namespace Vantu.Engine;
 
 /// <summary>The three kinds of value a preference can hold.</summary>
-public enum PrefType { Int, Float, String }
+enum PrefType { Int, Float, String }
 
 /// <summary>One stored preference. A struct, so reading and writing ints and floats never boxes.</summary>
 readonly record struct PrefValue(PrefType Type, int Int, float Float, string? String)

@@ -50,9 +50,6 @@ public class PreferenceStore
     public string GetString(string key, string defaultValue = "")
         => entries.TryGetValue(key, out var v) && v.Type == PrefType.String ? v.String! : defaultValue;
 
-    /// <summary>The type stored under the key, or none when the key is absent.</summary>
-    public PrefType? TypeOf(string key) => entries.TryGetValue(key, out var v) ? v.Type : null;
-
     public void SetInt(string key, int value) => Put(key, PrefValue.Of(value));
     public void SetFloat(string key, float value) => Put(key, PrefValue.Of(value));
     public void SetString(string key, string value) => Put(key, PrefValue.Of(value));

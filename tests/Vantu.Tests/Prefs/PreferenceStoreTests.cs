@@ -33,7 +33,7 @@ public class PreferenceStoreTests : IDisposable
         Assert.True(float.IsNaN(again.GetFloat("Odd", 1f)));
         Assert.Equal("03/04/2025 10:11:12", again.GetString("PlayDate"));
         Assert.True(again.HasKey("Empty"));
-        Assert.Equal(PrefType.Float, again.TypeOf("Volume"));
+        Assert.Equal(-1, again.GetInt("Volume", -1)); // still a float, not an int
         Assert.Empty(log.Entries);
     }
 
