@@ -1,0 +1,8 @@
+using Vantu.Engine;
+
+namespace Vantu.Game;
+
+/// <summary>The registry's "EnemyManager" tool: enemies register here and get their sectors and slots.</summary>
+public class EnemyManager : Component
+{
+}
