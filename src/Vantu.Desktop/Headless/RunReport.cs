@@ -41,7 +41,7 @@ public static class RunReport
         w.WriteEndArray();
 
         w.WriteStartObject("prefs");
-        PreferencesJson.WriteEntries(w, world.Prefs);
+        world.Prefs.WriteEntries(w);
         w.WriteEndObject();
 
         w.WriteStartArray("audioEvents");

@@ -11,44 +11,50 @@ static class PreferenceJson
 
     public static byte[] Serialize(IReadOnlyDictionary<string, PrefValue> entries)
     {
-        var keys = new List<string>(entries.Keys);
-        keys.Sort(StringComparer.Ordinal); // stable order: two saves of the same store are the same bytes
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
             w.WriteNumber("version", Version);
             w.WriteStartObject("entries");
-            foreach (var key in keys)
-            {
-                var v = entries[key];
-                w.WriteStartObject(key);
-                switch (v.Type)
-                {
-                    case PrefType.Int:
-                        w.WriteString("type", "int");
-                        w.WriteNumber("value", v.Int);
-                        break;
-                    case PrefType.Float:
-                        w.WriteString("type", "float");
-                        // JSON has no NaN or infinity: those few are written as their names.
-                        if (float.IsFinite(v.Float)) w.WriteNumber("value", v.Float);
-                        else w.WriteString("value", v.Float.ToString(CultureInfo.InvariantCulture));
-                        break;
-                    default:
-                        w.WriteString("type", "string");
-                        w.WriteString("value", v.String);
-                        break;
-                }
-                w.WriteEndObject();
-            }
+            WriteEntries(w, entries);
             w.WriteEndObject();
             w.WriteEndObject();
         }
         return buffer.ToArray();
     }
 
-    /// <summary>The entries of a sound file, or none with the reason it is damaged.</summary>
+    /// <summary>The entries as properties of the object being written; the run report uses this form too.</summary>
+    public static void WriteEntries(Utf8JsonWriter w, IReadOnlyDictionary<string, PrefValue> entries)
+    {
+        var keys = new List<string>(entries.Keys);
+        keys.Sort(StringComparer.Ordinal); // stable order: two saves of the same store are the same bytes
+        foreach (var key in keys)
+        {
+            var v = entries[key];
+            w.WriteStartObject(key);
+            switch (v.Type)
+            {
+                case PrefType.Int:
+                    w.WriteString("type", "int");
+                    w.WriteNumber("value", v.Int);
+                    break;
+                case PrefType.Float:
+                    w.WriteString("type", "float");
+                    // JSON has no NaN or infinity: those few are written as their names.
+                    if (float.IsFinite(v.Float)) w.WriteNumber("value", v.Float);
+                    else w.WriteString("value", v.Float.ToString(CultureInfo.InvariantCulture));
+                    break;
+                default:
+                    w.WriteString("type", "string");
+                    w.WriteString("value", v.String);
+                    break;
+            }
+            w.WriteEndObject();
+        }
+    }
+
+    /// <summary>The entries of a saved file, or none with the reason it is damaged.</summary>
     public static Dictionary<string, PrefValue>? Parse(byte[] bytes, out string reason)
     {
         if (bytes.Length == 0) { reason = "the file is empty"; return null; }

@@ -39,6 +39,9 @@ public class PreferenceStore
 
     public int Count => entries.Count;
 
+    /// <summary>Writes every entry in the save file's form into the JSON object being written.</summary>
+    public void WriteEntries(System.Text.Json.Utf8JsonWriter writer) => PreferenceJson.WriteEntries(writer, entries);
+
     public bool HasKey(string key) => entries.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0)

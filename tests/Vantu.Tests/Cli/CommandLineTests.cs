@@ -1,0 +1,49 @@
+using Vantu.Desktop.Cli;
+
+namespace Vantu.Tests.Cli;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Reads_every_option()
+    {
+        var o = CommandLine.Parse(new[] { "--headless", "--dt", "0.02", "--frames", "120", "--scene", "training",
+            "--data-dir", "/tmp/x", "--seed", "-7", "--report", "r.json" });
+        Assert.True(o.Headless);
+        Assert.Equal(0.02f, o.Dt);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal("training", o.Scene);
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal("r.json", o.ReportFile);
+    }
+
+    [Fact]
+    public void No_options_open_the_window_at_the_first_scene()
+    {
+        var o = CommandLine.Parse(Array.Empty<string>());
+        Assert.False(o.Headless);
+        Assert.Null(o.Scene);
+        Assert.Null(o.Frames);
+        Assert.Equal(RunOptions.DefaultStep, o.Dt);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames -1", "--frames takes a whole number of 0 or more, not '-1'")]
+    [InlineData("--frames ten", "--frames takes a whole number of 0 or more, not 'ten'")]
+    [InlineData("--dt 0", "--dt takes a positive number of seconds, not '0'")]
+    [InlineData("--dt --headless", "--dt needs a value")]
+    [InlineData("--seed 1.5", "--seed takes a whole number, not '1.5'")]
+    [InlineData("--scene a --scene-file b", "--scene and --scene-file cannot be used together")]
+    [InlineData("--headless --screenshot s.png", "--screenshot needs the window (leave out --headless)")]
+    [InlineData("--scene-file /no/such/scene.json", "--scene-file: no file '/no/such/scene.json'")]
+    [InlineData("--input /no/such/input.jsonl", "--input: no file '/no/such/input.jsonl'")]
+    [InlineData("--content-dir /no/such/dir", "--content-dir: no folder '/no/such/dir'")]
+    public void Bad_arguments_name_the_cause(string args, string message)
+    {
+        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args.Split(' ')));
+        Assert.Equal(message, e.Message);
+    }
+}
