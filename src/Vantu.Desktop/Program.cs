@@ -1,10 +1,25 @@
+using Vantu.Desktop.Boot;
+using Vantu.Desktop.Cli;
+
 namespace Vantu.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("Vantu: the game host is not built yet");
-        return args.Length == 0 ? 0 : 1;
+        RunOptions options;
+        try { options = CommandLine.Parse(args); }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine($"vantu: {e.Message}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 1;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        return GameRun.Execute(options);
     }
 }
