@@ -14,6 +14,8 @@ public sealed class AnimatorSystem
 
     internal AnimatorSystem(World world) => this.world = world;
 
+    public World World => world;
+
     /// <summary>Enabled animators on active objects.</summary>
     public int Count
     {
