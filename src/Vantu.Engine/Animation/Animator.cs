@@ -127,6 +127,16 @@ public sealed class Animator : Component
         if (layer != 0) throw new ArgumentOutOfRangeException(nameof(layer), layer, "animators have only the base layer 0");
     }
 
+    /// <summary>This animator's own instance of a state behaviour, the first of its type.</summary>
+    public T? GetBehaviour<T>() where T : StateMachineBehaviour
+    {
+        Bind();
+        foreach (var list in behaviours)
+            foreach (var b in list)
+                if (b is T t) return t;
+        return null;
+    }
+
     // ---- jumping ---------------------------------------------------------------------------------
 
     /// <summary>Goes to the state at once, from its start, dropping any transition.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vantu.Engine;
 
 namespace Vantu.Tests.Animation;
@@ -105,15 +106,16 @@ public sealed class EventListener : Component
 
     void Step() => calls.Add($"Step@{Time.FrameCount}");
     void Say(string text) => calls.Add($"Say({text})@{Time.FrameCount}");
-    void Strength(float value) => calls.Add($"Strength({value})@{Time.FrameCount}");
+    void Strength(float value) => calls.Add($"Strength({value.ToString(CultureInfo.InvariantCulture)})@{Time.FrameCount}");
     void Lane(int lane) => calls.Add($"Lane({lane})@{Time.FrameCount}");
     // Takes nothing: an event with an argument still reaches it.
     void Shout() => calls.Add($"Shout@{Time.FrameCount}");
 }
 
-/// <summary>A second receiver of the same operation, and one with nothing to receive.</summary>
+/// <summary>A second receiver of the same operation; it counts, so it makes no garbage.</summary>
 public sealed class OtherListener : Component
 {
     public int steps;
     void Step() => steps++;
+    void Say(string text) => steps += text.Length > 0 ? 1 : 0;
 }
