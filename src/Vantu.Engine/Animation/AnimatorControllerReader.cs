@@ -55,9 +55,9 @@ sealed class AnimatorControllerReader
         {
             var where = $"parameter #{n++}";
             Object(p, where);
-            CheckFields(p, ParameterFields, where);
             var name = RequiredString(p, "name", where);
             where = $"parameter '{name}'";
+            CheckFields(p, ParameterFields, where);
             if (result.Exists(x => x.Name == name)) throw Fail($"{where}, field 'name': the name is used twice");
             var typeName = RequiredString(p, "type", where);
             var type = typeName switch
@@ -93,9 +93,9 @@ sealed class AnimatorControllerReader
         {
             var where = $"state #{n}";
             Object(s, where);
-            CheckFields(s, StateFields, where);
             var name = RequiredString(s, "name", where);
             where = $"state '{name}'";
+            CheckFields(s, StateFields, where);
             if (name == AnyState) throw Fail($"{where}, field 'name': '{AnyState}' stands for any state and cannot name one");
             if (result.Exists(x => x.Name == name)) throw Fail($"{where}, field 'name': the name is used twice");
             float length = OptionalNumber(s, "length", where, 1f);
@@ -207,10 +207,10 @@ sealed class AnimatorControllerReader
         {
             var where = $"transition #{n++}";
             Object(t, where);
-            CheckFields(t, TransitionFields, where);
             var from = RequiredString(t, "from", where);
             var to = RequiredString(t, "to", where);
             where = $"transition #{n - 1} '{(from == AnyState ? "AnyState" : from)} -> {to}'";
+            CheckFields(t, TransitionFields, where);
             var source = from == AnyState ? null : FindState(states, from, where, "from");
             var destination = FindState(states, to, where, "to");
             var conditions = ReadConditions(t, parameters, where);
