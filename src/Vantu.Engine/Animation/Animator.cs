@@ -79,19 +79,33 @@ public sealed class Animator : Component
     // A bad name is an error of the content, not of the fight: say it once and carry on.
     int Parameter(string name, AnimatorParameterType type)
     {
-        if (!Bind()) { WarnOnce(name, "has no controller; parameter '", name, "' is ignored"); return -1; }
+        if (!Bind())
+        {
+            if (FirstWarning(name)) Warn($"has no controller; parameter '{name}' is ignored");
+            return -1;
+        }
         int i = bound!.ParameterIndex(name);
-        if (i < 0) { WarnOnce(name, "has no parameter '", name, "' in " + bound.Name); return -1; }
+        if (i < 0)
+        {
+            if (FirstWarning(name)) Warn($"has no parameter '{name}' in {bound.Name}");
+            return -1;
+        }
         var actual = bound.parameters[i].Type;
-        if (actual != type) { WarnOnce(name, "parameter '", name, $"' is a {actual}, not a {type}"); return -1; }
+        if (actual != type)
+        {
+            if (FirstWarning(name)) Warn($"parameter '{name}' is a {actual}, not a {type}");
+            return -1;
+        }
         return i;
     }
 
-    void WarnOnce(string key, string before, string subject, string after)
+    bool FirstWarning(string key)
     {
         warned ??= new HashSet<string>(StringComparer.Ordinal);
-        if (warned.Add(key)) World.Log.Warning($"Animator on '{GameObject.Name}' {before}{subject}{after}");
+        return warned.Add(key);
     }
+
+    void Warn(string text) => World.Log.Warning($"Animator on '{GameObject.Name}' {text}");
 
     // ---- queries ---------------------------------------------------------------------------------
 
@@ -142,9 +156,17 @@ public sealed class Animator : Component
     /// <summary>Goes to the state at once, from its start, dropping any transition.</summary>
     public void Play(string stateName)
     {
-        if (!Bind()) { WarnOnce(stateName, "has no controller; cannot play '", stateName, "'"); return; }
+        if (!Bind())
+        {
+            if (FirstWarning(stateName)) Warn($"has no controller; cannot play '{stateName}'");
+            return;
+        }
         int target = bound!.StateIndex(stateName);
-        if (target < 0) { WarnOnce(stateName, "has no state '", stateName, "' in " + bound.Name); return; }
+        if (target < 0)
+        {
+            if (FirstWarning(stateName)) Warn($"has no state '{stateName}' in {bound.Name}");
+            return;
+        }
         int left = current, abandoned = transition is null ? -1 : next;
         float leftTime = currentTime, abandonedTime = nextTime;
         entered = true;
@@ -315,6 +337,6 @@ public sealed class Animator : Component
     {
         missingOperations ??= new HashSet<string>(StringComparer.Ordinal);
         if (missingOperations.Add(e.Operation))
-            World.Log.Warning($"Animator on '{GameObject.Name}': no component has the operation '{e.Operation}' of a clip event in state '{state.Name}'");
+            Warn($"has no component with the operation '{e.Operation}' of a clip event in state '{state.Name}'");
     }
 }
