@@ -16,17 +16,6 @@ public sealed class AnimatorSystem
 
     public World World => world;
 
-    /// <summary>Enabled animators on active objects.</summary>
-    public int Count
-    {
-        get
-        {
-            int n = joining.Count;
-            foreach (var a in animators) if (a is not null) n++;
-            return n;
-        }
-    }
-
     internal void Register(Animator animator)
     {
         if (updating) joining.Add(animator);
