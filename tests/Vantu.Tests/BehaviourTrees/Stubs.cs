@@ -84,3 +84,11 @@ static class Letters
         _ => "-",
     };
 }
+
+/// <summary>Passes its child's answer through and journals its own end, to show the order of ends.</summary>
+sealed class StubDecorator : Decorator
+{
+    public string label = "";
+    protected internal override TaskStatus OnUpdate() => TickChild();
+    protected internal override void OnEnd() => World.Log.Info($"{label}.end");
+}
