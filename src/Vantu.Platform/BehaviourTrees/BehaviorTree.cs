@@ -106,7 +106,7 @@ public sealed class BehaviorTree : Component
     {
         var current = Require<SharedVariable>(name);
         if (current.GetType() != value.GetType())
-            throw new InvalidOperationException($"{Describe()}: variable '{name}' is a {current.Kind}, not a {value.Kind}");
+            throw new InvalidOperationException($"{Describe()}: variable '{name}' is of kind {current.Kind}, not {value.Kind}");
         value.Name = name;
         instance!.Variables[name] = value;
     }
@@ -131,7 +131,7 @@ public sealed class BehaviorTree : Component
     {
         var variable = GetVariable(name) ?? throw new KeyNotFoundException($"{Describe()}: the tree declares no variable '{name}'");
         return variable as T
-            ?? throw new InvalidOperationException($"{Describe()}: variable '{name}' is a {variable.Kind}, not a {SharedVariableKinds.KindOf(typeof(T))}");
+            ?? throw new InvalidOperationException($"{Describe()}: variable '{name}' is of kind {variable.Kind}, not {SharedVariableKinds.KindOf(typeof(T))}");
     }
 
     string Describe() => $"{GameObject.Name} ({tree?.FileName ?? "no tree"})";

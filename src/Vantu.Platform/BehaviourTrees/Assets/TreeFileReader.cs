@@ -168,7 +168,7 @@ sealed class TreeFileReader
         if (name is null) throw Problem(where, setting, "a binding is written { \"var\": \"variableName\" }");
         if (!variables.TryGetValue(name, out var variable)) throw Problem(where, setting, $"unknown variable '{name}'");
         if (!field.FieldType.IsAssignableFrom(variable.SharedType))
-            throw Problem(where, setting, $"variable '{name}' is a {variable.Kind}, the setting needs a {SharedVariableKinds.KindOf(field.FieldType)}");
+            throw Problem(where, setting, $"variable '{name}' is of kind {variable.Kind}, the setting needs {SharedVariableKinds.KindOf(field.FieldType)}");
         return name;
     }
 
