@@ -12,9 +12,6 @@ public sealed class BehaviorManager : Component
     readonly List<BehaviorTree?> trees = new();
     bool hasGaps;
 
-    /// <summary>Trees ticked each frame, in order.</summary>
-    public int TreeCount => trees.Count - CountGaps();
-
     protected override void OnCreate()
     {
         if (World.GetService<BehaviorManager>() is not null) return;
@@ -59,12 +56,5 @@ public sealed class BehaviorManager : Component
         if (!hasGaps) return;
         trees.RemoveAll(static t => t is null);
         hasGaps = false;
-    }
-
-    int CountGaps()
-    {
-        int gaps = 0;
-        foreach (var tree in trees) if (tree is null) gaps++;
-        return gaps;
     }
 }
