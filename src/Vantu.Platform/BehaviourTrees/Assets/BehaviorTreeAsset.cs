@@ -1,0 +1,32 @@
+namespace Vantu.Platform.BehaviourTrees;
+
+/// <summary>
+/// A tree as a designer wrote it in <c>content/trees/&lt;name&gt;.json</c>, checked on load. It is shared
+/// data: every <see cref="BehaviorTree"/> that uses it builds tasks and variables of its own.
+/// </summary>
+public sealed class BehaviorTreeAsset
+{
+    readonly VariableDeclaration[] variables;
+
+    internal BehaviorTreeAsset(string fileName, TaskNode root, VariableDeclaration[] variables)
+    {
+        FileName = fileName;
+        Root = root;
+        this.variables = variables;
+    }
+
+    public string FileName { get; }
+    public string Name => Path.GetFileNameWithoutExtension(FileName);
+    public IReadOnlyList<VariableDeclaration> Variables => variables;
+    internal TaskNode Root { get; }
+
+    /// <summary>Reads a tree file; <paramref name="taskTypes"/> maps task names to classes (see <see cref="TaskTypes"/>).</summary>
+    /// <exception cref="BehaviorTreeFormatException">the file names an unknown task, setting or variable, or holds a wrong value.</exception>
+    public static BehaviorTreeAsset Parse(string json, string fileName, Func<string, Type?> taskTypes)
+        => new TreeFileReader(fileName, taskTypes).Read(json);
+
+    public static BehaviorTreeAsset Load(string path, Func<string, Type?> taskTypes)
+        => Parse(File.ReadAllText(path), Path.GetFileName(path), taskTypes);
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,4 @@
+namespace Vantu.Platform.BehaviourTrees;
+
+/// <summary>What a task answers each tick it runs.</summary>
+public enum TaskStatus { Success, Failure, Running }
