@@ -80,6 +80,36 @@ public class TriggerContactTests
         Assert.Equal(new[] { "enter:body" }, zoneLog.Take());
     }
 
+    [Theory]
+    [InlineData("collider disabled")]
+    [InlineData("object switched off")]
+    [InlineData("collider destroyed")]
+    [InlineData("layer that does not meet")]
+    public void Every_way_of_leaving_gives_the_zone_one_exit(string way)
+    {
+        var world = new World();
+        world.Physics.Settings = PhysicsSettings.Parse(
+            """{ "layers": { "Default": 0, "Body": 1, "Ghost": 2 }, "collisions": [["Default", "Body"]] }""", "test.json");
+        var zone = Box(world, "zone", 0f, 0f, trigger: true);
+        var body = Box(world, "body", 0.5f, 0f, layer: 1);
+        var zoneLog = zone.Log();
+        world.Step(Frame);
+        Assert.Equal(new[] { "enter:body" }, zoneLog.Take());
+
+        switch (way)
+        {
+            case "collider disabled": body.Enabled = false; break;
+            case "object switched off": body.GameObject.SetActive(false); break;
+            case "collider destroyed": world.Destroy(body); break;
+            case "layer that does not meet": body.GameObject.Layer = 2; break;
+        }
+        world.Step(Frame);
+        world.Step(Frame);
+        world.Step(Frame);
+
+        Assert.Equal("exit:body", zoneLog.Take().Where(e => e != "stay:body").Single());
+    }
+
     [Fact]
     public void A_destroyed_body_sends_its_exit_only_to_the_side_still_alive()
     {
