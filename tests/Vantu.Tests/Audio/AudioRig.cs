@@ -22,7 +22,7 @@ sealed class AudioRig
         "Beep": [ { "play": "beep" } ],
         "Tone": [ { "play": "tone" } ],
         "TwoTones": [ { "play": "tone" }, { "play": "beep", "pitch": 2 } ],
-        "UiBeep": [ { "play": "beep", "bus": "ui" } ],
+        "UiTone": [ { "play": "tone", "bus": "ui" } ],
         "Hum_Start": [ { "play": "hum", "bus": "music" } ],
         "Hum_Stop": [ { "stop": "Hum_Start" } ],
         "Mute_Music": [ { "mute": "music" } ],

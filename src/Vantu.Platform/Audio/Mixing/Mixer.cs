@@ -80,11 +80,19 @@ public sealed class Mixer : IAudioRenderer
         }
     }
 
+    bool BusSounding(int bus)
+    {
+        foreach (var voice in voices) if (voice.Active && voice.Bus == bus && voice.Position > 0) return true;
+        return false;
+    }
+
     void RenderBlock(Span<float> output, int frames)
     {
         for (int b = 0; b < AudioBuses.Count; b++)
         {
-            float target = levels.Target(b), gain = busGains[b];
+            float target = levels.Target(b);
+            // A bus nobody hears takes its new gain at once: a sound posted after a mute starts silent.
+            float gain = BusSounding(b) ? busGains[b] : target;
             var ramp = busRamps[b];
             for (int i = 0; i < frames; i++) ramp[i] = gain += (target - gain) * glide;
             busGains[b] = gain;
