@@ -17,11 +17,10 @@ sealed class EndOfEventCallbacks
     }
 
     readonly Entry[] entries;
-
-    public EndOfEventCallbacks(int capacity) => entries = new Entry[capacity];
-
     /// <summary>Ticks delivered so far; a callback due now goes out at the next one.</summary>
     long ticks;
+
+    public EndOfEventCallbacks(int capacity) => entries = new Entry[capacity];
 
     public bool TryAdd(uint playingId, string eventName, GameObject emitter, Action<string, GameObject> callback, bool due)
     {

@@ -15,8 +15,6 @@ struct MasterLimiter
         gain = 1f;
     }
 
-    public float Gain => gain;
-
     public float Process(float left, float right, out float outRight)
     {
         float peak = MathF.Max(MathF.Abs(left), MathF.Abs(right));
