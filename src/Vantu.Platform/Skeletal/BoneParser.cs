@@ -9,6 +9,8 @@ static class BoneParser
 {
     sealed record RawBone(string Name, string? Parent, JsonObjectReader Reader, BoneData Bone, ParsedShape[] Shapes);
 
+    static readonly string[] Fields = { "name", "parent", "x", "y", "rotation", "scaleX", "scaleY", "length", "shapes" };
+
     public static (BoneData[] bones, DrawnShape[] drawOrder) ParseAll(JsonElement list, JsonObjectReader root)
     {
         if (list.GetArrayLength() == 0) throw root.Error("bones", "a rig needs at least one bone");
@@ -17,11 +19,10 @@ static class BoneParser
         int n = 0;
         foreach (var element in list.EnumerateArray())
         {
-            var r = root.For(element, $"bone {n++}",
-                "name", "parent", "x", "y", "rotation", "scaleX", "scaleY", "length", "shapes");
-            var name = r.String("name");
-            if (name.Length == 0) throw r.Error("name", "must not be empty");
-            r = r.Named($"bone '{name}'");
+            var unnamed = root.Unchecked(element, $"bone {n++}");
+            var name = unnamed.String("name");
+            if (name.Length == 0) throw unnamed.Error("name", "must not be empty");
+            var r = root.For(element, $"bone '{name}'", Fields);
             if (byName.ContainsKey(name)) throw r.Error("name", "another bone has this name");
             var shapes = r.Has("shapes") ? ShapeParser.ParseAll(r.Get("shapes", JsonValueKind.Array), r) : Array.Empty<ParsedShape>();
             var bone = new RawBone(name, r.OptionalString("parent"), r, ReadBone(r, name, shapes), shapes);

@@ -29,8 +29,12 @@ readonly struct JsonObjectReader
             if (Array.IndexOf(knownFields, p.Name) < 0) throw Error(p.Name, "unknown field");
     }
 
-    /// <summary>The same object, named differently in errors (once its name is known).</summary>
-    public JsonObjectReader Named(string where) => new(element, fileName, where, fieldPrefix, null);
+    /// <summary>A nested object whose fields are checked later, once it is known what to call it.</summary>
+    public JsonObjectReader Unchecked(JsonElement nested, string where)
+    {
+        if (nested.ValueKind != JsonValueKind.Object) throw new SkeletonFormatException(fileName, where, "", "expected an object");
+        return new(nested, fileName, where, "", null);
+    }
 
     /// <summary>A nested object reported as a place of its own ("bone 'head': shape 2").</summary>
     public JsonObjectReader For(JsonElement nested, string where, params string[] knownFields) =>
