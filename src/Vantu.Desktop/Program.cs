@@ -1,10 +1,22 @@
+using Vantu.Desktop.Window;
+using Vantu.Engine;
+
 namespace Vantu.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("Vantu: the game host is not built yet");
-        return args.Length == 0 ? 0 : 1;
+        try
+        {
+            using var host = new WindowHost(new WindowOptions { Title = "Vantu", Width = 1280, Height = 720 });
+            var world = new World(new WorldOptions { Input = host.Input });
+            return host.Run(world, new WindowRunOptions());
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"Vantu: {e.Message}");
+            return 1;
+        }
     }
 }

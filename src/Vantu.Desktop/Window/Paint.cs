@@ -51,8 +51,9 @@ static class Paint
         int n = (int)MathF.Ceiling(Segments * amount);
         if (n <= 0) return;
         var centre = min + size * 0.5f;
-        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        // Begin first: starting a batch of another mode resets its texture to the default one.
         Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
         var prev = PerimeterPoint(0f, clockwise, size);
         for (int i = 1; i <= n; i++)
         {

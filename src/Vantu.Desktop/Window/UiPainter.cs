@@ -52,7 +52,7 @@ sealed class UiPainter
         float amount = img.ShownAmount;
         if (amount <= 0f) return;
         Texture2D? tex = img.sprite is { } s && sprites.TryGet(s, out var t) ? t : null;
-        if (img.type == ImageType.Filled && img.fillMethod == FillMethod.Radial360 && amount < 1f)
+        if (img.imageType == ImageType.Filled && img.fillMethod == FillMethod.Radial360 && amount < 1f)
         {
             // The sweep is laid out y up, like the draw list and the texture rows.
             Rlgl.PushMatrix();
@@ -76,7 +76,7 @@ sealed class UiPainter
     /// <summary>The shown part of a horizontally or vertically filled image, with its texture share.</summary>
     static (Vector2 min, Vector2 size, float u0, float u1, float v0, float v1) Cut(Image img, Vector2 min, Vector2 size, float amount)
     {
-        if (img.type != ImageType.Filled || amount >= 1f || img.fillMethod == FillMethod.Radial360) return (min, size, 0, 1, 0, 1);
+        if (img.imageType != ImageType.Filled || amount >= 1f || img.fillMethod == FillMethod.Radial360) return (min, size, 0, 1, 0, 1);
         bool fromFar = img.fillOrigin == 1;
         if (img.fillMethod == FillMethod.Horizontal)
         {

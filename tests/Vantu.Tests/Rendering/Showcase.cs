@@ -79,7 +79,7 @@ public static class Showcase
         var canvas = Rect(world, "Canvas", null, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.One);
         canvas.GameObject.AddComponent<Canvas>();
 
-        var label = Rect(world, "Label", canvas, new Vector2(0, 200), new Vector2(600, 80));
+        var label = Rect(world, "Label", canvas, new Vector2(0, 270), new Vector2(600, 80));
         var t = label.GameObject.AddComponent<Text>();
         t.text = "Hello";
         t.fontSize = 48;
@@ -101,14 +101,14 @@ public static class Showcase
         var fill = Rect(world, "Fill", health, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.One);
         var fillImage = fill.GameObject.AddComponent<Image>();
         fillImage.color = Hex("#40D060");
-        fillImage.type = ImageType.Filled;
+        fillImage.imageType = ImageType.Filled;
         fillImage.fillAmount = 0.7f;
 
         var ring = Rect(world, "Cooldown", canvas, new Vector2(-90, 90), new Vector2(120, 120), new Vector2(1, 0), new Vector2(1, 0));
         var ringImage = ring.GameObject.AddComponent<Image>();
         ringImage.sprite = sprites.Get("ring");
         ringImage.color = Hex("#60C0FF");
-        ringImage.type = ImageType.Filled;
+        ringImage.imageType = ImageType.Filled;
         ringImage.fillMethod = FillMethod.Radial360;
         ringImage.fillAmount = 0.65f;
 

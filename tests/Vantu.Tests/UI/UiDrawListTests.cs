@@ -80,7 +80,7 @@ public class UiDrawListTests
         img.fillAmount = set;
         Assert.Equal(expected, img.fillAmount);
         Assert.Equal(1f, img.ShownAmount); // a simple image shows whole
-        img.type = ImageType.Filled;
+        img.imageType = ImageType.Filled;
         Assert.Equal(expected, img.ShownAmount);
     }
 }
