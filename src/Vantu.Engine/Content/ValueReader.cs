@@ -178,7 +178,7 @@ static class ValueReader
             TypeCode.UInt64 => json.TryGetUInt64(out var ul) ? ul : null,
             _ => throw where.Error(field, $"fields of type {TypeName(type)} cannot be set from content"),
         };
-        return value ?? throw where.Error(field, $"expected a whole number that fits {TypeName(type)}, not {json.GetRawText()}");
+        return value ?? throw where.Error(field, $"expected a whole number that fits {type.Name}, not {json.GetRawText()}");
     }
 
     /// <summary>Vectors as arrays; a Vector3 may leave out z (0), which suits a 2D level.</summary>
