@@ -7,7 +7,7 @@ public sealed partial class ContentLibrary
     public const string ScenePrefix = "_OstruneStudios/Vantu/Scenes/";
 
     Dictionary<string, (string FullPath, string Shown)> sceneFiles = new();
-    readonly Dictionary<string, IReadOnlyList<ObjectSpec>> sceneModels = new(StringComparer.Ordinal);
+    readonly Dictionary<string, IReadOnlyList<ObjectModel>> sceneModels = new(StringComparer.Ordinal);
     readonly Dictionary<string, SceneEntry> sceneEntries = new(StringComparer.Ordinal);
 
     void RegisterScenes()
@@ -49,7 +49,7 @@ public sealed partial class ContentLibrary
         builder.SetFields();
     }
 
-    IReadOnlyList<ObjectSpec> SceneModel(string name)
+    IReadOnlyList<ObjectModel> SceneModel(string name)
     {
         if (sceneModels.TryGetValue(name, out var model)) return model;
         model = ReadScene(sceneFiles[name], name).Roots;
@@ -58,12 +58,12 @@ public sealed partial class ContentLibrary
     }
 
     /// <summary>A scene file: <c>{"scene": name, "objects": [...]}</c>; in the content folder the name must be the file's.</summary>
-    (string Name, IReadOnlyList<ObjectSpec> Roots) ReadScene((string FullPath, string Shown) file, string? expectedName) => ContentJson.Read(file, root =>
+    (string Name, IReadOnlyList<ObjectModel> Roots) ReadScene((string FullPath, string Shown) file, string? expectedName) => ContentJson.Read(file, root =>
     {
         var where = new ContentLocation(file.Shown, "");
         if (root.ValueKind != JsonValueKind.Object) throw where.Error(null, "a scene file is a JSON object with \"objects\"");
         var name = expectedName ?? Path.GetFileNameWithoutExtension(file.FullPath);
-        var objects = new List<ObjectSpec>();
+        var objects = new List<ObjectModel>();
         var reader = new ObjectReader(file.Shown, new ReadContext(this, PathSpace.Scene));
         foreach (var p in root.EnumerateObject())
         {
@@ -86,6 +86,6 @@ public sealed partial class ContentLibrary
         }
         var expanded = objects.Select(o => TemplateExpansion.Expand(o, TemplateFor)).ToList();
         ReferenceCheck.Run(expanded);
-        return (name, (IReadOnlyList<ObjectSpec>)expanded);
+        return (name, (IReadOnlyList<ObjectModel>)expanded);
     });
 }

@@ -5,12 +5,12 @@ namespace Vantu.Engine;
 public sealed partial class ContentLibrary
 {
     /// <summary>A resource file read: a template tree, or a data asset of a plain class.</summary>
-    sealed record ResourceSpec(ObjectSpec? Template, Type Type, RecordValue? Fields);
+    sealed record ResourceEntry(ObjectModel? Template, Type Type, RecordValue? Fields);
 
     Dictionary<string, (string FullPath, string Shown)> templateFiles = new();
     Dictionary<string, (string FullPath, string Shown)> resourceFiles = new();
-    readonly Dictionary<string, ObjectSpec> templateModels = new(StringComparer.Ordinal);
-    readonly Dictionary<string, ResourceSpec> resourceModels = new(StringComparer.Ordinal);
+    readonly Dictionary<string, ObjectModel> templateModels = new(StringComparer.Ordinal);
+    readonly Dictionary<string, ResourceEntry> resourceModels = new(StringComparer.Ordinal);
     readonly Dictionary<string, GameObject> templateObjects = new(StringComparer.Ordinal);
     readonly Dictionary<string, GameObject> resourceObjects = new(StringComparer.Ordinal);
     readonly List<string> expanding = new();
@@ -29,7 +29,7 @@ public sealed partial class ContentLibrary
         return MakeTemplateObject(ExpandedTemplate(name, null), templateObjects, name);
     }
 
-    GameObject MakeTemplateObject(ObjectSpec spec, Dictionary<string, GameObject> cache, string key)
+    GameObject MakeTemplateObject(ObjectModel spec, Dictionary<string, GameObject> cache, string key)
     {
         var builder = new ObjectBuilder(this, asTemplate: true);
         var root = builder.Create(spec);
@@ -38,16 +38,16 @@ public sealed partial class ContentLibrary
         return root;
     }
 
-    ObjectSpec TemplateFor(string name, ContentLocation usedAt) => ExpandedTemplate(name, usedAt);
+    ObjectModel TemplateFor(string name, ContentLocation usedAt) => ExpandedTemplate(name, usedAt);
 
     /// <summary>The template's tree with every template it uses put in place; paths relative to its root.</summary>
-    ObjectSpec ExpandedTemplate(string name, ContentLocation? usedAt)
+    ObjectModel ExpandedTemplate(string name, ContentLocation? usedAt)
     {
         if (templateModels.TryGetValue(name, out var model)) return model;
         if (!templateFiles.TryGetValue(name, out var file))
             throw usedAt?.Error("template", $"no template named \"{name}\"") ?? new ContentException(null, null, null, $"no template named \"{name}\"");
         if (expanding.Contains(name))
-            throw usedAt!.Value.Error("template", $"template \"{name}\" contains itself ({string.Join(" -> ", expanding)} -> {name})");
+            throw (usedAt ?? new ContentLocation(file.Shown, "")).Error("template", $"template \"{name}\" contains itself ({string.Join(" -> ", expanding)} -> {name})");
         expanding.Add(name);
         try { model = ContentJson.Read(file, root => ReadTree(root, file.Shown)); }
         finally { expanding.Remove(name); }
@@ -55,7 +55,7 @@ public sealed partial class ContentLibrary
         return model;
     }
 
-    ObjectSpec ReadTree(JsonElement root, string shown)
+    ObjectModel ReadTree(JsonElement root, string shown)
     {
         var spec = new ObjectReader(shown, new ReadContext(this, PathSpace.Template)).Read(root, null, null);
         var expanded = TemplateExpansion.Expand(spec, TemplateFor);
@@ -65,33 +65,33 @@ public sealed partial class ContentLibrary
 
     /// <summary>For checking a {"template": name} field: the template's root, or none while that
     /// template is itself being read (a template that holds itself).</summary>
-    internal ObjectSpec? TemplateRootForCheck(string name, ContentLocation where, string field)
+    internal ObjectModel? TemplateRootForCheck(string name, ContentLocation where, string field)
     {
         if (!templateFiles.ContainsKey(name)) throw where.Error(field, $"no template named \"{name}\"");
         return expanding.Contains(name) ? null : ExpandedTemplate(name, where);
     }
 
     /// <summary>What a {"resource": path} field gets: its type, and the root when it is a template.</summary>
-    internal (Type Type, ObjectSpec? Root) DescribeResource(string path, ContentLocation where, string field)
+    internal (Type Type, ObjectModel? Root) DescribeResource(string path, ContentLocation where, string field)
     {
         if (!resourceFiles.ContainsKey(path)) throw where.Error(field, $"no resource named \"{path}\"");
         var model = ResourceModel(path);
         return (model.Type, model.Template);
     }
 
-    ResourceSpec ResourceModel(string path)
+    ResourceEntry ResourceModel(string path)
     {
         if (resourceModels.TryGetValue(path, out var model)) return model;
         var file = resourceFiles[path];
         model = ContentJson.Read(file, root => root.ValueKind == JsonValueKind.Object && root.TryGetProperty("asset", out _)
             ? ReadDataAsset(root, file.Shown)
-            : new ResourceSpec(ReadTree(root, file.Shown), typeof(GameObject), null));
+            : new ResourceEntry(ReadTree(root, file.Shown), typeof(GameObject), null));
         resourceModels[path] = model;
         return model;
     }
 
     /// <summary>A data asset: <c>{"asset": "Params", "fields": {...}}</c>, fields set as on a component.</summary>
-    ResourceSpec ReadDataAsset(JsonElement root, string shown)
+    ResourceEntry ReadDataAsset(JsonElement root, string shown)
     {
         var where = new ContentLocation(shown, "");
         foreach (var p in root.EnumerateObject())
@@ -102,7 +102,7 @@ public sealed partial class ContentLibrary
         var fields = root.TryGetProperty("fields", out var f)
             ? ValueReader.Record(f, type, where, type.Name, new ReadContext(this, PathSpace.None))
             : new RecordValue(type, []);
-        return new ResourceSpec(null, type, fields);
+        return new ResourceEntry(null, type, fields);
     }
 
     object CreateResource(string path)

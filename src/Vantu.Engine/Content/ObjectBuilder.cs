@@ -1,7 +1,7 @@
 namespace Vantu.Engine;
 
 /// <summary>
-/// Makes objects from checked specs in two passes: first every object and component of the file, then
+/// Makes objects from checked models in two passes: first every object and component of the file, then
 /// the fields, so a field may name an object further down the file. Run inside a construction scope,
 /// creation hooks see every field already set.
 /// </summary>
@@ -10,7 +10,7 @@ sealed class ObjectBuilder : IValueContext
     readonly ContentLibrary library;
     readonly bool asTemplate;
     readonly Dictionary<string, GameObject> byPath = new(StringComparer.Ordinal);
-    readonly List<(Component Component, ComponentSpec Spec)> pendingFields = new();
+    readonly List<(Component Component, ComponentModel Spec)> pendingFields = new();
 
     public ObjectBuilder(ContentLibrary library, bool asTemplate)
     {
@@ -19,7 +19,7 @@ sealed class ObjectBuilder : IValueContext
     }
 
     /// <summary>Makes the objects and components of a tree; call <see cref="SetFields"/> once every tree of the file is made.</summary>
-    public GameObject Create(ObjectSpec spec, Transform? parent = null)
+    public GameObject Create(ObjectModel spec, Transform? parent = null)
     {
         var go = new GameObject(spec.Name, library.World, asTemplate, rect: spec.Rect is not null);
         byPath.TryAdd(spec.Path, go);
@@ -46,7 +46,7 @@ sealed class ObjectBuilder : IValueContext
         pendingFields.Clear();
     }
 
-    static void Place(Transform t, ObjectSpec spec)
+    static void Place(Transform t, ObjectModel spec)
     {
         if (spec.Position is { } p) t.localPosition = p;
         if (spec.Rotation is { } r) t.localRotation = r;

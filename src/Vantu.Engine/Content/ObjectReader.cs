@@ -3,12 +3,12 @@ using System.Text.Json;
 
 namespace Vantu.Engine;
 
-/// <summary>Reads the object format shared by scenes, templates and template resources into <see cref="ObjectSpec"/>s.</summary>
+/// <summary>Reads the object format shared by scenes, templates and template resources into object models.</summary>
 sealed class ObjectReader(string file, ReadContext context)
 {
     /// <param name="parentPath">the parent's path in the file's path space (none for a root)</param>
     /// <param name="parentShown">the parent's path as error messages show it (none for a root)</param>
-    public ObjectSpec Read(JsonElement json, string? parentPath, string? parentShown)
+    public ObjectModel Read(JsonElement json, string? parentPath, string? parentShown)
     {
         var shownParent = new ContentLocation(file, parentShown ?? "");
         if (json.ValueKind != JsonValueKind.Object) throw shownParent.Error(null, $"an object must be a JSON object, not {ContentJson.Describe(json.ValueKind)}");
@@ -18,9 +18,9 @@ sealed class ObjectReader(string file, ReadContext context)
         var shown = parentShown is null ? name : parentShown + "/" + name;
         var where = new ContentLocation(file, shown);
         if (name.Contains('/')) throw where.Error("name", "an object name cannot contain '/', which separates the parts of a path");
-        var path = parentPath is null ? (context.Paths == PathSpace.Template ? "" : name) : ObjectSpec.Join(parentPath, name);
+        var path = parentPath is null ? (context.Paths == PathSpace.Template ? "" : name) : ObjectModel.Join(parentPath, name);
 
-        var spec = new ObjectSpec(name, path, where, null, null, null, null, null, null, null, null, [], []);
+        var spec = new ObjectModel(name, path, where, null, null, null, null, null, null, null, null, [], []);
         foreach (var p in json.EnumerateObject())
         {
             var v = p.Value;
@@ -60,10 +60,10 @@ sealed class ObjectReader(string file, ReadContext context)
         return context.Library.LayerNamed(name) ?? throw where.Error("layer", $"no layer named \"{name}\"");
     }
 
-    RectSpec Rect(JsonElement json, ContentLocation where)
+    RectModel Rect(JsonElement json, ContentLocation where)
     {
         if (json.ValueKind != JsonValueKind.Object) throw where.Error("rect", $"expected an object, not {ContentJson.Describe(json.ValueKind)}");
-        var rect = new RectSpec(null, null, null, null, null);
+        var rect = new RectModel(null, null, null, null, null);
         foreach (var p in json.EnumerateObject())
         {
             var v = Value<Vector2>(p.Value, where, "rect." + p.Name);
@@ -80,16 +80,16 @@ sealed class ObjectReader(string file, ReadContext context)
         return rect;
     }
 
-    List<ComponentSpec> Components(JsonElement json, ContentLocation where)
+    List<ComponentModel> Components(JsonElement json, ContentLocation where)
     {
         if (json.ValueKind != JsonValueKind.Array) throw where.Error("components", $"expected an array, not {ContentJson.Describe(json.ValueKind)}");
-        var list = new List<ComponentSpec>();
+        var list = new List<ComponentModel>();
         int index = 0;
         foreach (var c in json.EnumerateArray()) list.Add(Component(c, where, index++));
         return list;
     }
 
-    ComponentSpec Component(JsonElement json, ContentLocation where, int index)
+    ComponentModel Component(JsonElement json, ContentLocation where, int index)
     {
         var label = $"components[{index}]";
         if (json.ValueKind != JsonValueKind.Object) throw where.Error(label, $"expected an object, not {ContentJson.Describe(json.ValueKind)}");
@@ -109,13 +109,13 @@ sealed class ObjectReader(string file, ReadContext context)
             var info = SerializedFields.Find(type, p.Name) ?? throw where.Error(field, "unknown field");
             fields.Add(new FieldValue(info, ValueReader.Read(p.Value, info.FieldType, where, field, context)));
         }
-        return new ComponentSpec(type, enabled, fields);
+        return new ComponentModel(type, enabled, fields);
     }
 
-    List<ObjectSpec> Children(JsonElement json, string path, string shown, ContentLocation where)
+    List<ObjectModel> Children(JsonElement json, string path, string shown, ContentLocation where)
     {
         if (json.ValueKind != JsonValueKind.Array) throw where.Error("children", $"expected an array, not {ContentJson.Describe(json.ValueKind)}");
-        var list = new List<ObjectSpec>();
+        var list = new List<ObjectModel>();
         foreach (var child in json.EnumerateArray()) list.Add(Read(child, path, shown));
         return list;
     }

@@ -7,9 +7,9 @@ namespace Vantu.Engine;
 /// </summary>
 static class ReferenceCheck
 {
-    public static void Run(IReadOnlyList<ObjectSpec> roots)
+    public static void Run(IReadOnlyList<ObjectModel> roots)
     {
-        var byPath = new Dictionary<string, ObjectSpec>(StringComparer.Ordinal);
+        var byPath = new Dictionary<string, ObjectModel>(StringComparer.Ordinal);
         var references = new List<ObjectReference>();
         foreach (var root in roots) Collect(root, byPath, references);
         foreach (var r in references)
@@ -22,7 +22,7 @@ static class ReferenceCheck
     }
 
     /// <summary>Whether a built object of this spec would hold a value for a field of this type.</summary>
-    public static bool Offers(ObjectSpec spec, Type wanted)
+    public static bool Offers(ObjectModel spec, Type wanted)
     {
         if (wanted == typeof(GameObject) || wanted == typeof(Transform)) return true;
         if (wanted == typeof(RectTransform)) return spec.Rect is not null;
@@ -31,7 +31,7 @@ static class ReferenceCheck
         return false;
     }
 
-    static void Collect(ObjectSpec spec, Dictionary<string, ObjectSpec> byPath, List<ObjectReference> references)
+    static void Collect(ObjectModel spec, Dictionary<string, ObjectModel> byPath, List<ObjectReference> references)
     {
         byPath.TryAdd(spec.Path, spec);
         foreach (var c in spec.Components)

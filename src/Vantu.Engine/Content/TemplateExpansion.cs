@@ -9,9 +9,9 @@ namespace Vantu.Engine;
 static class TemplateExpansion
 {
     /// <param name="template">the expanded template of the given name, its paths relative to its root</param>
-    public static ObjectSpec Expand(ObjectSpec spec, Func<string, ContentLocation, ObjectSpec> template)
+    public static ObjectModel Expand(ObjectModel spec, Func<string, ContentLocation, ObjectModel> template)
     {
-        var children = new List<ObjectSpec>(spec.Children.Count);
+        var children = new List<ObjectModel>(spec.Children.Count);
         foreach (var child in spec.Children) children.Add(Expand(child, template));
         var own = spec with { Template = null, Children = children };
         if (spec.Template is null) return own;
@@ -19,20 +19,20 @@ static class TemplateExpansion
         return Override(placed, own);
     }
 
-    static ObjectSpec Rebase(ObjectSpec spec, string prefix)
+    static ObjectModel Rebase(ObjectModel spec, string prefix)
     {
-        var components = new List<ComponentSpec>(spec.Components.Count);
+        var components = new List<ComponentModel>(spec.Components.Count);
         foreach (var c in spec.Components)
             components.Add(c with { Fields = c.Fields.Select(f => f with { Value = f.Value.Rebase(prefix) }).ToList() });
         return spec with
         {
-            Path = ObjectSpec.Join(prefix, spec.Path),
+            Path = ObjectModel.Join(prefix, spec.Path),
             Components = components,
             Children = spec.Children.Select(c => Rebase(c, prefix)).ToList(),
         };
     }
 
-    static ObjectSpec Override(ObjectSpec below, ObjectSpec over) => below with
+    static ObjectModel Override(ObjectModel below, ObjectModel over) => below with
     {
         Name = over.Name,
         Path = over.Path,
@@ -48,7 +48,7 @@ static class TemplateExpansion
         Children = OverrideChildren(below.Children, over.Children),
     };
 
-    static List<ComponentSpec> OverrideComponents(IReadOnlyList<ComponentSpec> below, IReadOnlyList<ComponentSpec> over)
+    static List<ComponentModel> OverrideComponents(IReadOnlyList<ComponentModel> below, IReadOnlyList<ComponentModel> over)
     {
         var result = below.ToList();
         foreach (var c in over)
@@ -61,12 +61,12 @@ static class TemplateExpansion
                 int j = fields.FindIndex(b => b.Field == f.Field);
                 if (j < 0) fields.Add(f); else fields[j] = f;
             }
-            result[i] = new ComponentSpec(c.Type, c.Enabled ?? result[i].Enabled, fields);
+            result[i] = new ComponentModel(c.Type, c.Enabled ?? result[i].Enabled, fields);
         }
         return result;
     }
 
-    static List<ObjectSpec> OverrideChildren(IReadOnlyList<ObjectSpec> below, IReadOnlyList<ObjectSpec> over)
+    static List<ObjectModel> OverrideChildren(IReadOnlyList<ObjectModel> below, IReadOnlyList<ObjectModel> over)
     {
         var result = below.ToList();
         foreach (var child in over)

@@ -101,7 +101,7 @@ sealed class ObjectReference(string path, Type wanted, ContentLocation where, st
     public string Field => fieldName;
 
     public override object? Create(IValueContext context) => Pick(context.ObjectAt(path), wanted);
-    public override ValueNode Rebase(string prefix) => new ObjectReference(ObjectSpec.Join(prefix, path), wanted, where, fieldName);
+    public override ValueNode Rebase(string prefix) => new ObjectReference(ObjectModel.Join(prefix, path), wanted, where, fieldName);
     public override void CollectReferences(List<ObjectReference> into) => into.Add(this);
 }
 

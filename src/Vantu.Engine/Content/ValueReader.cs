@@ -121,7 +121,7 @@ static class ValueReader
         return new ResourceValue(path, type);
     }
 
-    static void RequireComponent(ObjectSpec root, Type type, ContentLocation where, string field, string what)
+    static void RequireComponent(ObjectModel root, Type type, ContentLocation where, string field, string what)
     {
         if (!ReferenceCheck.Offers(root, type)) throw where.Error(field, $"{what} has no {type.Name}");
     }

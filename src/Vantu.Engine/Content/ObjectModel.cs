@@ -8,7 +8,7 @@ namespace Vantu.Engine;
 /// engine's default. <see cref="Path"/> is the object's path in its file: from the scene root
 /// ("Level/Spawn1") or, in a template, from the template root (the root itself is "").
 /// </summary>
-sealed record ObjectSpec(
+sealed record ObjectModel(
     string Name,
     string Path,
     ContentLocation Where,
@@ -19,21 +19,21 @@ sealed record ObjectSpec(
     Vector3? Position,
     float? Rotation,
     Vector3? Scale,
-    RectSpec? Rect,
-    IReadOnlyList<ComponentSpec> Components,
-    IReadOnlyList<ObjectSpec> Children)
+    RectModel? Rect,
+    IReadOnlyList<ComponentModel> Components,
+    IReadOnlyList<ObjectModel> Children)
 {
     public static string Join(string prefix, string path)
         => prefix.Length == 0 ? path : path.Length == 0 ? prefix : prefix + "/" + path;
 }
 
-sealed record RectSpec(Vector2? AnchorMin, Vector2? AnchorMax, Vector2? Pivot, Vector2? AnchoredPosition, Vector2? SizeDelta)
+sealed record RectModel(Vector2? AnchorMin, Vector2? AnchorMax, Vector2? Pivot, Vector2? AnchoredPosition, Vector2? SizeDelta)
 {
-    public RectSpec Over(RectSpec? baseRect) => baseRect is null ? this : new RectSpec(
+    public RectModel Over(RectModel? baseRect) => baseRect is null ? this : new RectModel(
         AnchorMin ?? baseRect.AnchorMin, AnchorMax ?? baseRect.AnchorMax, Pivot ?? baseRect.Pivot,
         AnchoredPosition ?? baseRect.AnchoredPosition, SizeDelta ?? baseRect.SizeDelta);
 }
 
-sealed record ComponentSpec(Type Type, bool? Enabled, IReadOnlyList<FieldValue> Fields);
+sealed record ComponentModel(Type Type, bool? Enabled, IReadOnlyList<FieldValue> Fields);
 
 sealed record FieldValue(FieldInfo Field, ValueNode Value);
