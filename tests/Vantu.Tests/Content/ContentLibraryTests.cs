@@ -64,12 +64,12 @@ public class ContentLibraryTests
     public void Resources_hold_templates_and_data_assets_by_path_and_templates_are_made_once()
     {
         using var content = new ContentFixture()
-            .Write("templates/Combo.json", """{ "name": "Combo", "components": [ { "type": "ProbeStats", "label": "2x" } ] }""")
+            .Write("templates/Combo.json", """{ "name": "Combo", "components": [ { "type": "ArenaSpawnProbe", "count": 2 } ] }""")
             .Write("resources/ToolboxParams.json", """{ "asset": "ParamsProbe", "fields": { "comboSeconds": 0.75, "comboPrefab": { "template": "Combo" } } }""")
             .Write("resources/SmashEffects/3.json", """{ "name": "Smash3", "components": [ { "type": "ProbeBox" } ] }""")
             .Write("scenes/1-1.json", """
                 { "objects": [ { "name": "Spawner", "components": [
-                  { "type": "ProbeLinks", "spawnTemplate": { "resource": "SmashEffects/3" }, "statsTemplate": { "template": "Combo" } } ] } ] }
+                  { "type": "ProbeLinks", "spawnTemplate": { "resource": "SmashEffects/3" }, "spawnerTemplate": { "template": "Combo" } } ] } ] }
                 """);
         var library = content.Library();
         var scene = ContentFixture.Load(library, "1-1");
@@ -80,10 +80,10 @@ public class ContentLibraryTests
         Assert.True(toolboxParams.comboPrefab!.IsTemplate);
         var links = ContentFixture.At(scene, "Spawner").GetComponent<ProbeLinks>()!;
         Assert.Same(library.World.Resources.Load<GameObject>("SmashEffects/3"), links.spawnTemplate);
-        Assert.Same(library.GetTemplate("Combo").GetComponent<ProbeStats>(), links.statsTemplate);
+        Assert.Same(library.GetTemplate("Combo").GetComponent<ArenaSpawnProbe>(), links.spawnerTemplate);
 
         var copy = library.World.Instantiate(library.GetTemplate("Combo"));
-        Assert.Equal("2x", copy.GetComponent<ProbeStats>()!.label);
+        Assert.Equal(2, copy.GetComponent<ArenaSpawnProbe>()!.count);
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class ProbeLinks : Component
     public ProbeBox? box;
     public RectTransform? panel;
     public GameObject? spawnTemplate;
-    public ProbeStats? statsTemplate;
+    public ArenaSpawnProbe? spawnerTemplate;
     public GameObject[] targets = [];
 }
 
