@@ -163,11 +163,7 @@ public class ContentLibraryTests
     [Fact]
     public void Every_content_file_of_the_game_is_valid()
     {
-        var world = new World();
-        var library = new ContentLibrary(world, new ContentOptions
-        {
-            Assemblies = new[] { "Vantu.Engine", "Vantu.Platform", "Vantu.Game" }.Select(n => Assembly.Load(new AssemblyName(n))).ToArray(),
-        });
+        var library = Vantu.Game.GameContent.Open(new World());
 
         Assert.Empty(library.ValidateAll().Select(e => e.Message));
     }
