@@ -102,7 +102,8 @@ public sealed class Controller2D : RaycastController
                 if (playerInput.Y == -1f)
                 {
                     collisions.fallingThrough = true;
-                    Invoke(nameof(ResetFallingThrough), FallThroughResetDelay);
+                    // The earliest pending reset clears the flag first anyway; one is enough.
+                    if (!IsInvoking(nameof(ResetFallingThrough))) Invoke(nameof(ResetFallingThrough), FallThroughResetDelay);
                     continue;
                 }
             }

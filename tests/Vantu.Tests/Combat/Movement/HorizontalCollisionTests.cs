@@ -38,7 +38,7 @@ public class HorizontalCollisionTests
 
         mover.Move(new Vector3(-3f, 0f, 0f), Vector2.Zero, false);
 
-        Assert.Equal(-1f, MovementFixture.BoxOf(mover).Min.X, 4);
+        Assert.Equal(-1f, BoxOf(mover).Min.X, 4);
         Assert.True(mover.collisions.left);
         Assert.False(mover.collisions.right);
     }
@@ -58,7 +58,7 @@ public class HorizontalCollisionTests
         Assert.False(mover.collisions.right);
         Assert.False(mover.collisions.left);
         Assert.True(mover.collisions.below);
-        Assert.Equal(0f, MovementFixture.BoxOf(mover).Min.Y, 4);
+        Assert.Equal(0f, BoxOf(mover).Min.Y, 4);
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public class HorizontalCollisionTests
 
         mover.Move(new Vector3(2f, 0f, 0f), Vector2.Zero, false);
 
-        Assert.Equal(1.8f, MovementFixture.BoxOf(mover).Max.X, 4);
+        Assert.Equal(1.8f, BoxOf(mover).Max.X, 4);
         Assert.True(mover.collisions.right);
     }
 

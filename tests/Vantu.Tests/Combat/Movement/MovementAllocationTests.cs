@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantu.Game;
+using static Vantu.Tests.Combat.Movement.MovementFixture;
 
 namespace Vantu.Tests.Combat.Movement;
 
@@ -12,7 +13,7 @@ public class MovementAllocationTests
         scene.Floor();
         scene.Wall(left: 10f);
         // A hill: up at 30°, down at 30°.
-        scene.Edge(new Vector2(3f, 0f), new Vector2(3f, 0f) + MovementFixture.Along(30f, 3f), new Vector2(3f + 6f * MathF.Cos(MathF.PI / 6f), 0f));
+        scene.Edge(new Vector2(3f, 0f), new Vector2(3f, 0f) + Along(30f, 3f), new Vector2(3f + 6f * MathF.Cos(MathF.PI / 6f), 0f));
         scene.Box("Ceiling", -50f, 4f, 50f, 5f);
         var mover = scene.Mover(0f, 0f);
         scene.Started();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vantu.Engine;
 using Vantu.Game;
 using static Vantu.Tests.Combat.Movement.MovementFixture;
 

@@ -70,7 +70,7 @@ public class RaycastControllerTests
         Assert.Contains(nameof(BoxCollider2D), error.Message);
     }
 
-    internal static void AssertNear(Vector2 expected, Vector2 actual, int digits = 4)
+    static void AssertNear(Vector2 expected, Vector2 actual, int digits = 4)
     {
         Assert.Equal(expected.X, actual.X, digits);
         Assert.Equal(expected.Y, actual.Y, digits);
