@@ -30,8 +30,9 @@ sealed class MovementFixture
 
     public GameObject Wall(float left) => Box("Wall", left, -1f, left + 1f, 10f);
 
-    /// <summary>A platform one can jump up through and drop down through, its top at <paramref name="top"/>.</summary>
-    public GameObject ThroughPlatform(float top) => Box("Ledge", -5f, top - 0.2f, 5f, top, tag: "Through");
+    /// <summary>A ledge 0.2 thick with its top at <paramref name="top"/>; tagged "Through", one can jump up
+    /// through it and drop down through it.</summary>
+    public GameObject Ledge(float top, string tag = "Through") => Box("Ledge", -5f, top - 0.2f, 5f, top, tag: tag);
 
     /// <summary>A slope made of one edge, rising to the right from its foot at (<paramref name="footX"/>, 0).</summary>
     public GameObject Slope(float footX, float degrees, float length = 10f)

@@ -11,7 +11,7 @@ public class ThroughPlatformTests
     {
         var scene = new MovementFixture();
         scene.Floor();
-        scene.Box("Ledge", -5f, 1.8f, 5f, 2f, tag: tag);
+        scene.Ledge(top: 2f, tag);
         var mover = scene.Mover(0f, 2.3f);
         scene.Started();
         return (scene, mover);
@@ -91,7 +91,7 @@ public class ThroughPlatformTests
     {
         var scene = new MovementFixture();
         scene.Floor();
-        scene.Box("Ledge", -5f, 1.3f, 5f, 1.5f, tag: tag);
+        scene.Ledge(top: 1.5f, tag);
         var mover = scene.Mover(0f, 0f);
         scene.Started();
 
