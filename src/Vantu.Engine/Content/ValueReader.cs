@@ -53,6 +53,13 @@ static class ValueReader
     /// <summary>The fields of a nested record or data asset, written as a JSON object.</summary>
     public static RecordValue Record(JsonElement json, Type type, ContentLocation where, string field, ReadContext context)
     {
+        if (json.ValueKind == JsonValueKind.Array
+            && type.GetCustomAttributes(typeof(WrittenAsListAttribute), false) is [WrittenAsListAttribute shorthand]
+            && SerializedFields.Find(type, shorthand.Field) is { } listField)
+        {
+            var items = Read(json, listField.FieldType, where, field + "." + shorthand.Field, context);
+            return new RecordValue(type, new[] { new FieldValue(listField, items) });
+        }
         Expect(json, JsonValueKind.Object, type, where, field);
         var fields = new List<FieldValue>();
         foreach (var property in json.EnumerateObject())

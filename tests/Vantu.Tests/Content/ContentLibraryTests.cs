@@ -165,6 +165,7 @@ public class ContentLibraryTests
     {
         var library = Vantu.Game.GameContent.Open(new World());
 
-        Assert.Empty(library.ValidateAll().Select(e => e.Message));
+        var errors = library.ValidateAll();
+        Assert.True(errors.Count == 0, string.Join("\n", errors.Select(e => e.Message)));
     }
 }
