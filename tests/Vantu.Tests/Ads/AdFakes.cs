@@ -58,7 +58,7 @@ sealed class FakeInterstitial : IInterstitialAd
     public void Close() => listener.OnAdClosed(this);
 }
 
-/// <summary>Records the notices a house interstitial sends, with the frame each arrived in.</summary>
+/// <summary>Records, in order, the notices a house interstitial sends.</summary>
 sealed class RecordingListener : IInterstitialListener
 {
     public readonly List<string> Notices = new();
