@@ -24,6 +24,8 @@ public abstract class Tween<TValue> : BaseTween where TValue : struct
     float t_;
     int dir_ = 1;
     TransitionParams? currentParam_;
+    // The wait before a run is a time stamp checked each frame rather than a call scheduled by name,
+    // so a loop that waits before every run makes no garbage.
     bool delayPending_;
     double delayDue_;
 

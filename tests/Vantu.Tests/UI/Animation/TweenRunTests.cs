@@ -115,6 +115,19 @@ public class TweenRunTests
         Assert.Equal(1, calls);
     }
 
+    [Fact]
+    public void Starting_keeps_the_direction_of_a_play_asked_for_before_it()
+    {
+        var popup = Popup(s => { s.runOnEnable = false; s.oneTime = false; });
+        popup.playReverse();
+
+        Frames(world, 1);
+
+        Assert.Equal(new Vector3(0.75f), popup.Transform.localScale);
+        Frames(world, 3);
+        Assert.Equal(Vector3.Zero, popup.Transform.localScale);
+    }
+
     // The own duration is 1 s (4 frames); the one alternative set lasts half a second.
     [Theory]
     [InlineData(0, 2)]
