@@ -43,7 +43,7 @@ public sealed class HouseAdOverlay
         bar.pivot = new Vector2(0.5f, 0f);
         TimeLeft = bar.GameObject.AddComponent<Image>();
         TimeLeft.color = Gold;
-        TimeLeft.type = ImageType.Filled;
+        TimeLeft.imageType = ImageType.Filled;
         TimeLeft.raycastTarget = false;
 
         Root.SetActive(false);
