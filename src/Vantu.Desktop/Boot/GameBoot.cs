@@ -1,6 +1,9 @@
 using Vantu.Desktop.Cli;
 using Vantu.Desktop.Headless;
 using Vantu.Engine;
+using Vantu.Game;
+using Vantu.Platform.Analytics;
+using Vantu.Platform.Audio;
 
 namespace Vantu.Desktop.Boot;
 
@@ -15,6 +18,7 @@ public static class GameBoot
         var world = new World(new WorldOptions { Seed = options.Seed, Input = input, Prefs = prefs });
         world.Log.Sink = PrintLine;
         foreach (var e in bootLog.Entries) world.Log.Write(e.Level, e.Text);
+        GameContent.Open(world, options.ContentDir);
         return world;
     }
 
@@ -24,8 +28,32 @@ public static class GameBoot
         else Console.Out.WriteLine($"{e.Level}: {e.Text}");
     }
 
+    /// <summary>The scene file or scene asked for, else the first scene of the build order.</summary>
     public static string FirstScene(World world, RunOptions options)
-        => options.Scene ?? throw new InvalidOperationException("no scene to start in");
+    {
+        var library = world.GetService<ContentLibrary>()!;
+        if (options.SceneFile is not null) return library.LoadSceneFile(options.SceneFile).Name;
+        if (options.Scene is not null)
+        {
+            if (world.Scenes.FindEntry(options.Scene) is null) throw new ContentException(null, null, null, $"no scene named \"{options.Scene}\"");
+            return options.Scene;
+        }
+        SceneEntry? first = null;
+        foreach (var e in world.Scenes.Catalogue)
+            if (first is null || e.BuildIndex < first.BuildIndex) first = e;
+        return first?.Name ?? throw new ContentException(null, null, null, "the content has no scene to start in");
+    }
 
-    public static RunReport.Extras ReportExtras(World world, string? error) => new() { Error = error };
+    public static RunReport.Extras ReportExtras(World world, string? error)
+    {
+        var events = new List<(string, string)>();
+        if (AudioEngine.Of(world) is { } audio)
+            foreach (var e in audio.PostedEvents) events.Add((e.EventName, e.Emitter));
+        return new RunReport.Extras
+        {
+            AudioEvents = events,
+            ScreenViews = world.GetService<IAnalytics>()?.ScreenViews ?? Array.Empty<string>(),
+            Error = error,
+        };
+    }
 }

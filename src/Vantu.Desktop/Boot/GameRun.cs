@@ -50,10 +50,9 @@ public static class GameRun
     }
 
     /// <summary>One line naming the cause: our own errors speak for themselves, others add their kind.</summary>
-    static string Describe(Exception e) => e switch
+    static string Describe(Exception e)
     {
-        InputScriptException or CommandLineException => e.Message,
-        _ when e.GetType().Name == "ContentException" => e.Message,
-        _ => $"{e.GetType().Name}: {e.Message}".Replace('\n', ' '),
-    };
+        var text = e is InputScriptException or CommandLineException or ContentException ? e.Message : $"{e.GetType().Name}: {e.Message}";
+        return string.Join(' ', text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    }
 }
