@@ -1,0 +1,31 @@
+namespace Vantu.Engine;
+
+/// <summary>
+/// Sprites by name: registered in code or read on first use from "sprites/&lt;name&gt;.json" of the
+/// world's <see cref="IContentFiles"/> service.
+/// </summary>
+public sealed class SpriteCatalog
+{
+    readonly World world;
+    readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+
+    internal SpriteCatalog(World world) => this.world = world;
+
+    public IReadOnlyCollection<Sprite> Loaded => sprites.Values;
+
+    public void Register(Sprite sprite) => sprites[sprite.Name] = sprite;
+
+    /// <summary>The sprite of that name; a missing or damaged file is an error naming it.</summary>
+    public Sprite Get(string name)
+    {
+        if (sprites.TryGetValue(name, out var s)) return s;
+        if (name.Length == 0 || name.IndexOfAny(new[] { '/', '\\', ':' }) >= 0 || name.Contains(".."))
+            throw new ArgumentException($"'{name}' is not a sprite name", nameof(name));
+        var relative = $"sprites/{name}.json";
+        var path = world.GetService<IContentFiles>()?.Resolve(relative)
+                   ?? throw new FileNotFoundException($"{relative}: no such sprite file", relative);
+        s = Sprite.Parse(File.ReadAllText(path), relative);
+        sprites[name] = s;
+        return s;
+    }
+}

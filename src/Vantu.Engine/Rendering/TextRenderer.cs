@@ -1,0 +1,16 @@
+namespace Vantu.Engine;
+
+/// <summary>Text in the world (damage numbers, signs): <see cref="fontSize"/> is the line height in world units.</summary>
+public sealed class TextRenderer : Renderer
+{
+    public string text = "";
+    public float fontSize = 0.5f;
+    public TextAnchor alignment = TextAnchor.MiddleCenter;
+    public FontStyle fontStyle = FontStyle.Normal;
+
+    protected internal override void Emit(DrawList list)
+    {
+        if (text.Length == 0) return;
+        list.AddText(this, WorldMatrix, color);
+    }
+}

@@ -1,0 +1,30 @@
+namespace Vantu.Engine;
+
+public enum ImageType { Simple, Filled }
+public enum FillMethod { Horizontal, Vertical, Radial360 }
+
+/// <summary>
+/// A sprite or a plain coloured rectangle. Filled images show only <see cref="fillAmount"/> of
+/// themselves: from the left or bottom (or the opposite side with <see cref="fillOrigin"/> 1), or
+/// as a ring sector starting at the top for a cool-down clock.
+/// </summary>
+public sealed class Image : Graphic
+{
+    public Sprite? sprite;
+    public ImageType type = ImageType.Simple;
+    public FillMethod fillMethod = FillMethod.Horizontal;
+    /// <summary>0 fills from the left / bottom; 1 from the right / top.</summary>
+    public int fillOrigin;
+    public bool fillClockwise = true;
+    float amount = 1f;
+
+    /// <summary>0..1, clamped.</summary>
+    public float fillAmount
+    {
+        get => amount;
+        set => amount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The shown share: all of a simple image, <see cref="fillAmount"/> of a filled one.</summary>
+    public float ShownAmount => type == ImageType.Filled ? amount : 1f;
+}

@@ -1,0 +1,12 @@
+namespace Vantu.Engine;
+
+/// <summary>An interface text: <see cref="fontSize"/> is the line height in virtual pixels, placed in its rectangle by <see cref="alignment"/>.</summary>
+public sealed class Text : Graphic
+{
+    public string text = "";
+    public float fontSize = 32f;
+    public TextAnchor alignment = TextAnchor.MiddleCenter;
+    public FontStyle fontStyle = FontStyle.Normal;
+
+    public Text() => raycastTarget = false;
+}
