@@ -73,7 +73,7 @@ public class AbortTests
                 """{ "task": "ContactCondition" }""", Stub("damage", "S"), Stub("react", "RRS")),
             Node("Sequence", Stub("approach", "S"), Stub("walk", "R"))), restartWhenComplete: true).Step(3);
         var isHit = h.Task<ContactCondition>(2);
-        var hitbox = new TestCollider();
+        var hitbox = TestCollider.Make();
         Assert.Equal((1, 3, 0), (h.Stub("walk").Starts, h.Stub("walk").Ticks, h.Stub("walk").Ends));
 
         h.Tree.OnTriggerEnter2D(hitbox);

@@ -101,7 +101,7 @@ public class BehaviorTreeComponentTests
         var watched = h.Task<ContactCondition>(2);
         var skipped = h.Task<ContactAction>(6);
         var running = h.Task<ContactAction>(7);
-        var other = new TestCollider();
+        var other = TestCollider.Make();
 
         h.Tree.OnTriggerEnter2D(other); // not started yet
         Assert.Equal(0, watched.Contacts + running.Contacts);

@@ -64,7 +64,11 @@ sealed class ContactAction : Action
     protected internal override TaskStatus OnUpdate() => TaskStatus.Running;
 }
 
-sealed class TestCollider : Collider2D { }
+/// <summary>A plain box standing in for whatever touched the tree's object.</summary>
+static class TestCollider
+{
+    public static Collider2D Make() => new GameObject("hitbox", World.Current).AddComponent<BoxCollider2D>();
+}
 
 static class Letters
 {

@@ -7,8 +7,6 @@ namespace Vantu.Tests.Core;
 
 public class LevelLoaderTests
 {
-    sealed class Probe : Collider { }
-
     readonly World world = GameWorlds.WithScenes("A", "B", "C");
     readonly LevelManager lm;
 
@@ -86,7 +84,7 @@ public class LevelLoaderTests
     public void A_loader_on_None_fires_only_through_LoadLevel_and_only_once()
     {
         var loader = Loader(Condition.None);
-        var probe = new GameObject("Player", world).AddComponent<Probe>();
+        var probe = new GameObject("Player", world).AddComponent<BoxCollider>();
         Step();
         ((Component)loader).OnTriggerEnter(probe);
         ((Component)loader).OnTriggerExit(probe);
@@ -114,7 +112,7 @@ public class LevelLoaderTests
     public void Trigger_contacts_fire_only_the_matching_condition(Condition condition, bool enter, bool exit, bool fires)
     {
         var loader = Loader(condition);
-        var probe = new GameObject("Player", world).AddComponent<Probe>();
+        var probe = new GameObject("Player", world).AddComponent<BoxCollider>();
         Step();
         if (enter) ((Component)loader).OnTriggerEnter(probe);
         if (exit) ((Component)loader).OnTriggerExit(probe);

@@ -1,0 +1,76 @@
+using System.Text.Json;
+
+namespace Vantu.Platform.Audio;
+
+/// <summary>Reads a bank file, checks every field and renders its sounds. Any fault is a
+/// <see cref="SoundBankException"/> naming the file, the event or sound, and the field.</summary>
+public static class SoundBankParser
+{
+    static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
+    public static SoundBank Parse(string json, string file, int sampleRate)
+    {
+        JsonDocument document;
+        try { document = JsonDocument.Parse(json, Options); }
+        catch (JsonException e) { throw new SoundBankException($"{file}: not valid JSON (line {e.LineNumber + 1}): {e.Message}", e); }
+        using (document)
+        {
+            var root = new BankFields(file, "bank", "", document.RootElement);
+            root.AllowOnly("sounds", "events");
+            var sounds = RenderSounds(file, ParseSounds(file, root), sampleRate);
+            var events = ParseEvents(file, root, sounds);
+            return new SoundBank(events, sounds);
+        }
+    }
+
+    static Dictionary<string, SoundSpec> ParseSounds(string file, BankFields root)
+    {
+        var specs = new Dictionary<string, SoundSpec>();
+        var sounds = root.Required("sounds");
+        if (sounds.ValueKind != JsonValueKind.Object) throw root.Error("sounds", "must be an object of sounds by name");
+        foreach (var sound in sounds.EnumerateObject()) specs[sound.Name] = SoundSpecParser.Parse(file, sound.Name, sound.Value);
+        return specs;
+    }
+
+    /// <summary>One-shots first: music tracks hit them, so they must exist before the music renders.</summary>
+    static Dictionary<string, SoundClip> RenderSounds(string file, Dictionary<string, SoundSpec> specs, int sampleRate)
+    {
+        var clips = new Dictionary<string, SoundClip>();
+        foreach (var spec in specs.Values)
+            if (spec.Sequence is null) clips[spec.Name] = new SoundClip(spec.Name, SoundRenderer.Render(spec, NoHits, sampleRate), spec.Loop, sampleRate);
+        foreach (var spec in specs.Values)
+        {
+            if (spec.Sequence is null) continue;
+            for (int t = 0; t < spec.Sequence.Tracks.Count; t++)
+                if (spec.Sequence.Tracks[t].HitSound is { } hit && (!clips.TryGetValue(hit, out var clip) || clip.Loop))
+                    throw new SoundBankException($"{file}: sound '{spec.Name}': field 'sequence.tracks[{t}].hit': '{hit}' is not a one-shot sound of the bank");
+            clips[spec.Name] = new SoundClip(spec.Name, SoundRenderer.Render(spec, name => clips[name].Samples, sampleRate), true, sampleRate);
+        }
+        return clips;
+    }
+
+    static float[] NoHits(string name) => throw new InvalidOperationException($"'{name}' is hit outside a sequence");
+
+    static Dictionary<string, SoundEvent> ParseEvents(string file, BankFields root, Dictionary<string, SoundClip> sounds)
+    {
+        var events = new Dictionary<string, SoundEvent>();
+        var list = root.Required("events");
+        if (list.ValueKind != JsonValueKind.Object) throw root.Error("events", "must be an object of events by name");
+        foreach (var property in list.EnumerateObject())
+        {
+            var owner = $"event '{property.Name}'";
+            if (property.Value.ValueKind != JsonValueKind.Array)
+                throw new SoundBankException($"{file}: {owner}: must be a list of actions");
+            var actions = new List<EventAction>();
+            int index = 0;
+            foreach (var action in property.Value.EnumerateArray())
+                actions.Add(EventActionParser.Parse(new BankFields(file, owner, $"[{index++}].", action), sounds));
+            events[property.Name] = new SoundEvent(property.Name, actions);
+        }
+        foreach (var soundEvent in events.Values)
+            for (int i = 0; i < soundEvent.Actions.Count; i++)
+                if (soundEvent.Actions[i].TargetEvent is { } target && !events.ContainsKey(target))
+                    throw new SoundBankException($"{file}: event '{soundEvent.Name}': field '[{i}].stop': no event '{target}' in the bank");
+        return events;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Vantu.Platform.Audio;
+
+public enum Waveform { Sine, Square, Saw, Triangle, Noise }
