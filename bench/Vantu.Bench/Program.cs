@@ -1,6 +1,17 @@
 namespace Vantu.Bench;
 
+/// <summary>Benchmarks, run by hand: <c>dotnet run -c Release --project bench/Vantu.Bench -- NAME</c>.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var name = args.Length > 0 ? args[0] : "";
+        switch (name)
+        {
+            case "engine-frame": EngineFrameBench.Run(); return 0;
+            default:
+                Console.Error.WriteLine("usage: Vantu.Bench engine-frame");
+                return 1;
+        }
+    }
 }

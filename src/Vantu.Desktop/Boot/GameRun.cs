@@ -1,5 +1,6 @@
 using Vantu.Desktop.Cli;
 using Vantu.Desktop.Headless;
+using Vantu.Desktop.Window;
 using Vantu.Engine;
 
 namespace Vantu.Desktop.Boot;
@@ -10,15 +11,22 @@ public static class GameRun
     public static int Execute(RunOptions options)
     {
         World? world = null;
+        WindowHost? host = null;
         var stats = new FrameStats();
         string? error = null;
         try
         {
-            IInputSource? input = options.InputFile is null ? null : ScriptedInput.FromFile(options.InputFile);
+            if (!options.Headless) host = new WindowHost(new WindowOptions { Title = "Vantu" });
+            // A script replaces the window's own input, so window checks can click too.
+            IInputSource? input = options.InputFile is not null ? ScriptedInput.FromFile(options.InputFile) : host?.Input;
             world = GameBoot.CreateWorld(options, input);
             world.Scenes.LoadInitialScene(GameBoot.FirstScene(world, options));
-            HeadlessRunner.Run(world, options.Frames ?? HeadlessRunner.DefaultFrames, options.Dt, stats);
-            world.Prefs.Save();
+            if (host is null)
+            {
+                HeadlessRunner.Run(world, options.Frames ?? HeadlessRunner.DefaultFrames, options.Dt, stats);
+                world.Prefs.Save();
+            }
+            else host.Run(world, new WindowRunOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotFile });
         }
         catch (Exception e)
         {
@@ -34,6 +42,7 @@ public static class GameRun
                     error ??= $"could not write the report '{options.ReportFile}': {e.Message}";
                 }
             }
+            host?.Dispose();
         }
         if (error is null) return 0;
         Console.Error.WriteLine($"vantu: {error}");

@@ -115,10 +115,15 @@ static class Cloner
             f.SetValue(to, CopyValue(f.GetValue(from), f.FieldType, map));
     }
 
-    static bool HasReferenceFields(Type t)
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> referenceFields = new();
+
+    /// <summary>Whether a struct holds references that a copy must remap (plain value structs are copied as they are).</summary>
+    static bool HasReferenceFields(Type t) => referenceFields.GetOrAdd(t, static type =>
     {
-        foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
-            if (!f.FieldType.IsValueType || HasReferenceFields(f.FieldType)) return true;
+        // Primitives describe themselves with a field of their own type: they hold no references.
+        if (type.IsPrimitive || type.IsEnum || type.IsPointer) return false;
+        foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            if (!f.FieldType.IsValueType || (f.FieldType != type && HasReferenceFields(f.FieldType))) return true;
         return false;
-    }
+    });
 }

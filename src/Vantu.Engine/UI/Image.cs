@@ -11,7 +11,8 @@ public enum FillMethod { Horizontal, Vertical, Radial360 }
 public sealed class Image : Graphic
 {
     public Sprite? sprite;
-    public ImageType type = ImageType.Simple;
+    /// <summary>Named so as not to clash with the component "type" key of scene files.</summary>
+    public ImageType imageType = ImageType.Simple;
     public FillMethod fillMethod = FillMethod.Horizontal;
     /// <summary>0 fills from the left / bottom; 1 from the right / top.</summary>
     public int fillOrigin;
@@ -26,5 +27,5 @@ public sealed class Image : Graphic
     }
 
     /// <summary>The shown share: all of a simple image, <see cref="fillAmount"/> of a filled one.</summary>
-    public float ShownAmount => type == ImageType.Filled ? amount : 1f;
+    public float ShownAmount => imageType == ImageType.Filled ? amount : 1f;
 }

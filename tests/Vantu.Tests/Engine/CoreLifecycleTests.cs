@@ -73,6 +73,33 @@ public class CoreLifecycleTests
         Assert.Equal("root(Clone)", copy.Name);
     }
 
+    sealed class Tinted : Component
+    {
+        public Color tint;
+        public System.Numerics.Vector2 size;
+        public SceneUtlitiesLike record;
+    }
+
+    public struct SceneUtlitiesLike { public string name; public int index; public GameObject? marker; }
+
+    [Fact]
+    public void Copies_keep_value_fields_and_remap_references_inside_structs()
+    {
+        var world = new World();
+        var template = world.CreateTemplateObject("t");
+        var marker = world.CreateTemplateObject("marker");
+        marker.Transform.SetParent(template.Transform, false);
+        var t = template.AddComponent<Tinted>();
+        t.tint = new Color(0.1f, 0.2f, 0.3f, 0.4f);
+        t.size = new System.Numerics.Vector2(2, 3);
+        t.record = new SceneUtlitiesLike { name = "1-2", index = 3, marker = marker };
+        var copy = world.Instantiate(template).GetComponent<Tinted>()!;
+        Assert.Equal(t.tint, copy.tint);
+        Assert.Equal(t.size, copy.size);
+        Assert.Equal(("1-2", 3), (copy.record.name, copy.record.index));
+        Assert.Same(copy.Transform.Find("marker")!.GameObject, copy.record.marker);
+    }
+
     [Fact]
     public void World_positions_follow_parent_scale_and_rotation_and_reparenting_keeps_them()
     {

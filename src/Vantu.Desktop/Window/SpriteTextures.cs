@@ -1,0 +1,47 @@
+using Raylib_cs;
+using Vantu.Engine;
+
+namespace Vantu.Desktop.Window;
+
+/// <summary>
+/// Each sprite rasterised once from its shapes into a texture, at twice its pixel size and filtered,
+/// so its edges stay smooth when the camera scales it. Must be filled outside any other drawing pass.
+/// </summary>
+sealed class SpriteTextures : IDisposable
+{
+    const float Supersample = 2f;
+    readonly Dictionary<Sprite, RenderTexture2D> textures = new(ReferenceEqualityComparer.Instance);
+
+    public bool TryGet(Sprite sprite, out Texture2D texture)
+    {
+        bool found = textures.TryGetValue(sprite, out var rt);
+        texture = rt.Texture;
+        return found;
+    }
+
+    /// <summary>Rasterises the sprite if it is new.</summary>
+    public void Prepare(Sprite sprite)
+    {
+        if (textures.ContainsKey(sprite)) return;
+        int w = Math.Max(1, (int)MathF.Ceiling(sprite.Size.X * Supersample));
+        int h = Math.Max(1, (int)MathF.Ceiling(sprite.Size.Y * Supersample));
+        var rt = Raylib.LoadRenderTexture(w, h);
+        Raylib.BeginTextureMode(rt);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.PushMatrix();
+        // Sprite pixels are y up; the texture's rows then read bottom to top, as world drawing expects.
+        Rlgl.Translatef(0f, h, 0f);
+        Rlgl.Scalef(Supersample, -Supersample, 1f);
+        for (int i = 0; i < sprite.Shapes.Count; i++) ShapePainter.Draw(sprite.Shapes[i], Engine.Color.White);
+        Rlgl.PopMatrix();
+        Raylib.EndTextureMode();
+        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        textures[sprite] = rt;
+    }
+
+    public void Dispose()
+    {
+        foreach (var rt in textures.Values) Raylib.UnloadRenderTexture(rt);
+        textures.Clear();
+    }
+}

@@ -1,0 +1,171 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Vantu.Engine;
+
+namespace Vantu.Desktop.Window;
+
+/// <summary>
+/// The game's window: fixed 1/60 s logic steps, drawing every shown frame into a 1280×720 virtual
+/// screen letterboxed into the window, mouse/keyboard/pad input, and the mixer's sound.
+/// Keys of its own: F11 or Alt+Enter toggle fullscreen; ESC is left to the game.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    const double LogicStep = 1.0 / 60.0;
+    const int MaxStepsPerFrame = 4;
+    const int FrameRate = 60;
+
+    readonly WindowInput input = new();
+    readonly int virtualWidth, virtualHeight;
+    bool closed;
+
+    public WindowHost(WindowOptions options)
+    {
+        EnsureDisplay();
+        virtualWidth = options.Width;
+        virtualHeight = options.Height;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        OpenRoutingCaptures(options, () => Raylib.InitWindow(options.Width, options.Height, options.Title));
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the game window could not be opened");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+    }
+
+    /// <summary>The input to give the world (<see cref="WorldOptions.Input"/>).</summary>
+    public IInputSource Input => input;
+
+    /// <summary>Plays the world until the window closes or <see cref="WindowRunOptions.MaxFrames"/> logic frames ran; 0 on a normal end.</summary>
+    public int Run(World world, WindowRunOptions run)
+    {
+        if (closed) throw new InvalidOperationException("the window has been closed");
+        using var textures = new SpriteTextures();
+        using var texts = new TextCache();
+        using var fonts = new FontSet(world.Log);
+        using var audio = AudioOutput.Open(world);
+        var target = Raylib.LoadRenderTexture(virtualWidth, virtualHeight);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        var worldPainter = new WorldPainter(textures, fonts, texts);
+        var uiPainter = new UiPainter(textures, fonts, texts);
+        var clock = new FrameClock(LogicStep, MaxStepsPerFrame);
+        var pacer = new FramePacer(FrameRate);
+        var since = Stopwatch.StartNew();
+        bool focused = Raylib.IsWindowFocused();
+        int frames = 0;
+        bool first = true;
+        try
+        {
+            Rlgl.DisableBackfaceCulling();
+            while (!Raylib.WindowShouldClose())
+            {
+                HandleWindowKeys();
+                focused = SaveOnFocusLoss(world, focused);
+                var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), virtualWidth, virtualHeight);
+                input.Sample(box);
+
+                double elapsed = first ? LogicStep : since.Elapsed.TotalSeconds;
+                since.Restart();
+                first = false;
+                int steps = clock.Advance(elapsed);
+                for (int i = 0; i < steps && !Done(run, frames); i++)
+                {
+                    world.Step((float)LogicStep);
+                    frames++;
+                }
+                audio?.Pump();
+                DrawFrame(world, target, box, worldPainter, uiPainter);
+                texts.NextFrame();
+                if (Done(run, frames)) break;
+                pacer.Wait();
+            }
+            if (run.ScreenshotPath is { } path) ScreenCapture.SavePng(target, path);
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+            world.Prefs.Save();
+        }
+        return 0;
+    }
+
+    static bool Done(WindowRunOptions run, int frames) => run.MaxFrames is { } max && frames >= max;
+
+    void DrawFrame(World world, RenderTexture2D target, in Letterbox box, WorldPainter worldPainter, UiPainter uiPainter)
+    {
+        var drawList = world.Rendering.BuildDrawList();
+        var uiList = world.Ui.BuildDrawList();
+        // Sprites are rasterised before any drawing pass begins.
+        worldPainter.Prepare(drawList);
+        uiPainter.Prepare(uiList);
+
+        Raylib.BeginTextureMode(target);
+        worldPainter.Draw(drawList, world.Rendering.MainCamera, virtualWidth, virtualHeight);
+        uiPainter.Draw(uiList, virtualHeight);
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // Render targets are upside down: a negative source height reads them upright.
+        var src = new Rectangle(0, 0, virtualWidth, -virtualHeight);
+        var dest = new Rectangle(box.OffsetX, box.OffsetY, virtualWidth * box.Scale, virtualHeight * box.Scale);
+        Raylib.DrawTexturePro(target.Texture, src, dest, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    static void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Losing focus may be the last thing the game sees (the player closes it from the task bar): keep what is saved up to date.</summary>
+    static bool SaveOnFocusLoss(World world, bool wasFocused)
+    {
+        bool now = Raylib.IsWindowFocused();
+        if (wasFocused && !now) world.Prefs.Save();
+        return now;
+    }
+
+    static void EnsureDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("no display to open the game window on (DISPLAY and WAYLAND_DISPLAY are unset); run headless instead");
+    }
+
+    /// <summary>
+    /// The window library saves a screenshot on F12 (and a recording on Ctrl+F12) into the working
+    /// folder of the moment the window opens: open it from a captures folder so those files go there.
+    /// </summary>
+    static void OpenRoutingCaptures(WindowOptions options, Action open)
+    {
+        var folder = options.CaptureFolder ?? DefaultCaptureFolder();
+        var previous = Directory.GetCurrentDirectory();
+        try
+        {
+            Directory.CreateDirectory(folder);
+            Directory.SetCurrentDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No writable captures folder: they land where the game was started.
+        }
+        try { open(); }
+        finally { Directory.SetCurrentDirectory(previous); }
+    }
+
+    static string DefaultCaptureFolder()
+    {
+        var data = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        if (string.IsNullOrEmpty(data)) data = Path.GetTempPath();
+        return Path.Combine(data, "Vantu", "captures");
+    }
+
+    public void Dispose()
+    {
+        if (closed) return;
+        closed = true;
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Vantu.Engine;
+
+namespace Vantu.Desktop.Window;
+
+/// <summary>
+/// The window's input for the game: left mouse button as finger 0, right as finger 1, positions in
+/// virtual pixels through the letterbox; the keyboard; the first gamepad's left stick and buttons.
+/// </summary>
+public sealed class WindowInput : IInputSource
+{
+    const float StickDeadZone = 0.1f;
+    readonly PointerTracker left = new(0), right = new(1);
+    readonly bool[] keys = new bool[KeyMap.Codes.Length];
+    readonly bool[] pad = new bool[KeyMap.Pad.Length];
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    Vector2 pointer, stick;
+    bool padConnected, hasPointer;
+
+    /// <summary>Reads the window library's state once per shown frame (after its events were polled).</summary>
+    internal void Sample(in Letterbox box)
+    {
+        pointer = box.WindowToVirtual(Raylib.GetMousePosition());
+        hasPointer = Raylib.IsCursorOnScreen();
+        left.Sample(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonPressed(MouseButton.Left), pointer);
+        right.Sample(Raylib.IsMouseButtonDown(MouseButton.Right), Raylib.IsMouseButtonPressed(MouseButton.Right), pointer);
+        var codes = KeyMap.Codes;
+        for (int i = 0; i < codes.Length; i++) keys[i] = codes[i] != KeyboardKey.Null && Raylib.IsKeyDown(codes[i]);
+        padConnected = Raylib.IsGamepadAvailable(0);
+        if (padConnected)
+        {
+            // The library reports y down; the game's stick is y up.
+            var s = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            stick = s.Length() < StickDeadZone ? Vector2.Zero : s;
+            for (int i = 0; i < pad.Length; i++) pad[i] = Raylib.IsGamepadButtonDown(0, KeyMap.Pad[i]);
+        }
+        else
+        {
+            stick = Vector2.Zero;
+            Array.Clear(pad);
+        }
+    }
+
+    public void Poll(InputFrame frame)
+    {
+        double now = clock.Elapsed.TotalSeconds;
+        if (left.TryStep(now, out var t0)) frame.AddTouch(t0);
+        if (right.TryStep(now, out var t1)) frame.AddTouch(t1);
+        frame.Pointer = hasPointer ? pointer : null;
+        for (int i = 1; i < keys.Length; i++) frame.SetKey((Key)i, keys[i]);
+        frame.PadConnected = padConnected;
+        frame.LeftStick = stick;
+        for (int i = 0; i < pad.Length; i++) frame.SetPadButton((PadButton)i, pad[i]);
+    }
+}
