@@ -89,11 +89,32 @@ public sealed partial class Player
 
     void React(CharacterState reaction, int dmg)
     {
+        RememberStateOfStep();
         hitRegistered = false;
         DisableCombatTriggers();
         currentCharacterState = reaction;
         health -= dmg;
         ShowHealth();
+    }
+
+    // A hit taken while the step's contacts are delivered must not change how the other side of a
+    // tie of that same step sees Vantu: it meets the move he was making when the contact began.
+    int reactedInStep = -1;
+    CharacterState stateBeforeReaction;
+
+    void RememberStateOfStep()
+    {
+        var physics = World.Physics;
+        if (!physics.DeliveringContacts || reactedInStep == physics.StepCount) return;
+        reactedInStep = physics.StepCount;
+        stateBeforeReaction = currentCharacterState;
+    }
+
+    /// <summary>The state as the contact being delivered began; outside deliveries, the current one.</summary>
+    public CharacterState GetStateAtContact()
+    {
+        var physics = World.Physics;
+        return physics.DeliveringContacts && reactedInStep == physics.StepCount ? stateBeforeReaction : currentCharacterState;
     }
 
     /// <summary>One of Vantu's hitboxes touched something. A move lands once; meeting an enemy's

@@ -57,7 +57,7 @@ public class Enemy : Component, IDamageable
         // Not the player's body: the two hitboxes met.
         var player = other.GameObject.GetComponentInParent<Player>();
         if (player is null) return;
-        isTiedByPlayerStrike = player.IsInState(Player.CharacterState.Strike);
+        isTiedByPlayerStrike = player.GetStateAtContact() == Player.CharacterState.Strike;
         isTiedByPlayerAttack = !isTiedByPlayerStrike;
     }
 
