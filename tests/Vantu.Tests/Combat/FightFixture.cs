@@ -27,6 +27,7 @@ sealed class FightFixture
     public readonly PlayerInput Touch;
     public readonly WalkRecorder Motor;
     public readonly HealthPanel Health;
+    public readonly RecordingMenu Menu;
     public readonly CombatTrigger Fist;
     public readonly TestCameraRig CameraRig;
     public readonly VantuAudio Sounds;
@@ -55,6 +56,9 @@ sealed class FightFixture
         var bar = new GameObject("HealthPanel", World);
         bar.Transform.SetParent(canvas.Transform);
         Health = bar.AddComponent<HealthPanel>();
+        var menu = new GameObject("InGameMenu", World);
+        menu.Transform.SetParent(canvas.Transform);
+        Menu = menu.AddComponent<RecordingMenu>();
         canvas.AddComponent<ScreenCanvas>();
 
         beforePlayer?.Invoke(this);
@@ -178,6 +182,12 @@ sealed class WalkRecorder : Component, IWalkMotor
         moves++;
         Transform.Translate(displacement);
     }
+}
+
+sealed class RecordingMenu : Component, IInGameMenu
+{
+    public readonly List<double> defeatToggles = new();
+    public void ToggleDefeatPanel() => defeatToggles.Add(World.Time.Time);
 }
 
 sealed class TestCameraRig : Component, IPlayerCamera
