@@ -6,6 +6,8 @@ namespace Vantu.Tests.Combat;
 /// <summary>The next frame's touches, and keys and pad buttons held until released.</summary>
 public sealed class FakeInput : IInputSource
 {
+    static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    static readonly PadButton[] AllButtons = Enum.GetValues<PadButton>();
     readonly List<Touch> next = new();
     readonly HashSet<Key> keys = new();
     readonly HashSet<PadButton> buttons = new();
@@ -24,8 +26,8 @@ public sealed class FakeInput : IInputSource
     {
         foreach (var t in next) frame.AddTouch(t);
         next.Clear();
-        foreach (var key in Enum.GetValues<Key>()) frame.SetKey(key, keys.Contains(key));
-        foreach (var b in Enum.GetValues<PadButton>()) frame.SetPadButton(b, buttons.Contains(b));
+        foreach (var key in AllKeys) frame.SetKey(key, keys.Contains(key));
+        foreach (var b in AllButtons) frame.SetPadButton(b, buttons.Contains(b));
         frame.LeftStick = Stick;
         frame.PadConnected = PadConnected;
     }
