@@ -17,15 +17,8 @@ public sealed class Image : Graphic
     /// <summary>0 fills from the left / bottom; 1 from the right / top.</summary>
     public int fillOrigin;
     public bool fillClockwise = true;
-    float amount = 1f;
+    /// <summary>The share a filled image shows, 0..1 (values outside are clamped when drawn).</summary>
+    public float fillAmount = 1f;
 
-    /// <summary>0..1, clamped.</summary>
-    public float fillAmount
-    {
-        get => amount;
-        set => amount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-    }
-
-    /// <summary>The shown share: all of a simple image, <see cref="fillAmount"/> of a filled one.</summary>
-    public float ShownAmount => imageType == ImageType.Filled ? amount : 1f;
+    public float ShownAmount => imageType == ImageType.Filled ? (float.IsNaN(fillAmount) ? 0f : Math.Clamp(fillAmount, 0f, 1f)) : 1f;
 }

@@ -5,6 +5,7 @@ namespace Vantu.Engine;
 /// and listeners added at run time.
 /// </summary>
 [Serializable]
+[WrittenAsList(nameof(calls))]
 public sealed class UiEvent
 {
     public PersistentCall[] calls = Array.Empty<PersistentCall>();
@@ -27,6 +28,7 @@ public sealed class UiEvent
 /// <summary>An interface event that carries a value (a slider's new value). Scene listeners
 /// without an argument of their own receive the value.</summary>
 [Serializable]
+[WrittenAsList(nameof(calls))]
 public sealed class UiEvent<T>
 {
     public PersistentCall[] calls = Array.Empty<PersistentCall>();

@@ -74,11 +74,10 @@ public class UiDrawListTests
     [InlineData(-0.5f, 0f)]
     [InlineData(0.4f, 0.4f)]
     [InlineData(3f, 1f)]
-    public void Fill_amount_is_kept_within_0_and_1(float set, float expected)
+    public void Fill_amount_is_shown_within_0_and_1(float set, float expected)
     {
         var img = new GameObject("i", new World()).AddComponent<Image>();
         img.fillAmount = set;
-        Assert.Equal(expected, img.fillAmount);
         Assert.Equal(1f, img.ShownAmount); // a simple image shows whole
         img.imageType = ImageType.Filled;
         Assert.Equal(expected, img.ShownAmount);

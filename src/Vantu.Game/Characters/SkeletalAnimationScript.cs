@@ -1,0 +1,29 @@
+using Vantu.Engine;
+using Vantu.Platform.Skeletal;
+
+namespace Vantu.Game;
+
+/// <summary>
+/// The bridge from a fighter's animator to its rig: entering the state starts the state's clip on
+/// track 0 of the first rig on the object or below it, at the state's speed.
+/// </summary>
+[Serializable]
+public sealed class SkeletalAnimationScript : StateMachineBehaviour
+{
+    public string clipName = "";
+    /// <summary>The clip while fighting in an arena (player) or engaged (enemy); empty: <see cref="clipName"/>.</summary>
+    public string clipNameArena = "";
+    public bool loop;
+    /// <summary>An idle state: a fighter low on health breathes hard instead.</summary>
+    public bool isIdleState;
+
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo)
+    {
+        var rig = animator.GameObject.GetComponentInChildren<SkeletonAnimation>();
+        if (rig is null) return;
+        var entry = rig.SetAnimation(0, ChooseClip(animator.GameObject), loop);
+        if (entry is not null) entry.TimeScale = stateInfo.speed;
+    }
+
+    string ChooseClip(GameObject character) => clipName;
+}
