@@ -75,7 +75,9 @@ public sealed partial class Player : Component
         healthPanel = canvas.GetHealthPanel();
         playerInput = GetComponent<PlayerInput>() ?? throw new InvalidOperationException($"'{Name}' needs a PlayerInput");
         keyboardInput = GetComponent<KeyboardGamepadInput>();
-        motor = GetComponent<IWalkMotor>() ?? throw new InvalidOperationException($"'{Name}' needs a movement controller");
+        controller = GetComponent<Controller2D>();
+        motor = GetComponent<IWalkMotor>();
+        if (controller is null && motor is null) throw new InvalidOperationException($"'{Name}' needs a Controller2D");
         animator = GetComponent<Animator>() ?? throw new InvalidOperationException($"'{Name}' needs an Animator");
         AddCalories(0);
     }

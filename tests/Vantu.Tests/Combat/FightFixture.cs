@@ -25,14 +25,14 @@ sealed class FightFixture
     public readonly AudioEngine Audio;
     public readonly Player Player;
     public readonly PlayerInput Touch;
-    public readonly WalkRecorder Motor;
+    public readonly WalkRecorder? Motor;
     public readonly HealthPanel Health;
     public readonly RecordingMenu Menu;
     public readonly CombatTrigger Fist;
     public readonly TestCameraRig CameraRig;
     public readonly VantuAudio Sounds;
 
-    public FightFixture(bool sound = true, Action<FightFixture>? beforePlayer = null)
+    public FightFixture(bool sound = true, Action<FightFixture>? beforePlayer = null, bool realController = false)
     {
         World = new World(new WorldOptions { Input = Input, Seed = 7 });
         World.Resources.Register(Params.ResourceName, new Params());
@@ -72,7 +72,8 @@ sealed class FightFixture
         Touch.attackHoldTime = 0.1f;
         Touch.strikeHoldTime = 0.25f;
         vantu.AddComponent<KeyboardGamepadInput>();
-        Motor = vantu.AddComponent<WalkRecorder>();
+        if (realController) vantu.AddComponent<Controller2D>().collisionMask = 1 << 1;
+        else Motor = vantu.AddComponent<WalkRecorder>();
         Player = vantu.AddComponent<Player>();
         Player.moveSpeed_Fit = 4f;
         Player.moveSpeed_Fat = 2f;

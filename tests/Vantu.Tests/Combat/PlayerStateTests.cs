@@ -145,15 +145,24 @@ public class PlayerStateTests
         var fight = new FightFixture();
         fight.Input.Hold(Key.Right);
         fight.Step();
-        Assert.Equal(4f * FightFixture.Frame, fight.Motor.lastDisplacement.X, 5);
-        Assert.Equal(0f, fight.Motor.lastDisplacement.Y);
+        Assert.Equal(4f * FightFixture.Frame, fight.Motor!.lastDisplacement.X, 5);
+        Assert.Equal(0f, fight.Motor!.lastDisplacement.Y);
 
         fight.Player.Transform.Position = new Vector3(0f, -3f, -3f);
         fight.Input.Hold(Key.Down);
         fight.Step();
-        Assert.True(fight.Motor.lastDisplacement.X > 0f);
-        Assert.Equal(0f, fight.Motor.lastDisplacement.Y);
+        Assert.True(fight.Motor!.lastDisplacement.X > 0f);
+        Assert.Equal(0f, fight.Motor!.lastDisplacement.Y);
         Assert.Equal(fight.Player.Transform.Position.Y, fight.Player.Transform.Position.Z);
+    }
+
+    [Fact]
+    public void The_movement_controller_carries_the_walk_on_an_open_street()
+    {
+        var fight = new FightFixture(realController: true);
+        fight.Input.Hold(Key.Right);
+        fight.Step(60);
+        Assert.Equal(4f * 60 * FightFixture.Frame, fight.Player.Transform.Position.X, 3);
     }
 
     [Theory]
