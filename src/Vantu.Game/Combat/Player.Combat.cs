@@ -1,0 +1,157 @@
+using Vantu.Engine;
+
+namespace Vantu.Game;
+
+// Blows on Vantu and by Vantu.
+public sealed partial class Player
+{
+    public const int SmashEffectCount = 6;
+
+    static readonly string[] SmashEffectPaths = { "SmashEffects/1", "SmashEffects/2", "SmashEffects/3", "SmashEffects/4", "SmashEffects/5", "SmashEffects/6" };
+
+    public int attackFullDmg = 10, attackTiedDmg = 5, strikeFullDmg = 20, strikeTiedDmg = 10, strikeDefendedDmg = 3;
+    public ParticleSystem? attackPS, strikePS;
+    public GameObject[] smashTexts = System.Array.Empty<GameObject>();
+    public bool hitRegistered;
+    public CombatTrigger[] triggers = System.Array.Empty<CombatTrigger>();
+
+    void CollectTriggers()
+    {
+        triggers = GetComponentsInChildren<CombatTrigger>(true);
+        for (int i = 0; i < triggers.Length; i++) triggers[i].onTriggerEnter += HitRegistered;
+    }
+
+    bool IsReacting => currentCharacterState is CharacterState.Hit or CharacterState.KnockedBack or CharacterState.DefenseBroken;
+
+    void ActivateCombatTriggers()
+    {
+        for (int i = 0; i < triggers.Length; i++) triggers[i].Activate();
+    }
+
+    public void DisableCombatTriggers()
+    {
+        for (int i = 0; i < triggers.Length; i++) triggers[i].Deactivate();
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        PostEnvironmentSound(other);
+        CheckBodyHit(other);
+    }
+
+    /// <summary>Something touched Vantu's body: an enemy's blow or a projectile lands unless he is
+    /// already reeling.</summary>
+    void CheckBodyHit(Collider2D other)
+    {
+        if (IsReacting) return;
+        var trigger = other.GameObject.GetComponent<CombatTrigger>();
+        if (trigger is null || !trigger.IsActive()) return;
+        var enemy = other.GameObject.GetComponentInParent<Enemy>();
+        if (enemy is not null)
+        {
+            if (enemy.IsInState(Enemy.CharacterState.Strike)) ResolveDirectStrike(enemy.strikeFullDmg, enemy.strikeDefendedDmg, (int)Enemy.Direction.Mid);
+            else ResolveDirectAttack(enemy.attackFullDmg, (int)Enemy.Direction.Mid);
+            return;
+        }
+        var projectile = other.GameObject.GetComponent<IProjectile>();
+        if (projectile is not null) ResolveDirectStrike(projectile.StrikeFullDmg, projectile.StrikeDefendedDmg, (int)Enemy.Direction.Mid);
+    }
+
+    /// <summary>A guard blocks an attack completely.</summary>
+    public void ResolveDirectAttack(int fullDmg, int lane)
+    {
+        if (currentCharacterState != CharacterState.Defend) TakeHit(fullDmg, false);
+    }
+
+    /// <summary>A strike breaks a guard for the smaller damage and knocks anyone else back.</summary>
+    public void ResolveDirectStrike(int fullDmg, int partialDmg, int lane)
+    {
+        if (currentCharacterState == CharacterState.Defend) TakeHit(partialDmg, true);
+        else GetKnockedBack(fullDmg);
+    }
+
+    /// <summary>Vantu's blow met an enemy attack: a punch loses the exchange, a kick only staggers.</summary>
+    public void ResolveIndirectAttack(int partialDmg)
+    {
+        if (currentCharacterState == CharacterState.Attack) TakeHit(partialDmg, false);
+        else if (currentCharacterState == CharacterState.Strike) TakeHit(0, false);
+    }
+
+    public void ResolveIndirectStrike(int partialDmg)
+    {
+        if (currentCharacterState == CharacterState.Strike) TakeHit(partialDmg, false);
+    }
+
+    /// <summary>Health is not clamped here: death follows from it in the next decision.</summary>
+    public void TakeHit(int dmg, bool breakDefense) => React(breakDefense ? CharacterState.DefenseBroken : CharacterState.Hit, dmg);
+
+    public void GetKnockedBack(int dmg) => React(CharacterState.KnockedBack, dmg);
+
+    void React(CharacterState reaction, int dmg)
+    {
+        RememberStateOfStep();
+        hitRegistered = false;
+        DisableCombatTriggers();
+        currentCharacterState = reaction;
+        health -= dmg;
+        ShowHealth();
+    }
+
+    // A hit taken while the step's contacts are delivered must not change how the other side of a
+    // tie of that same step sees Vantu: it meets the move he was making when the contact began.
+    int reactedInStep = -1;
+    CharacterState stateBeforeReaction;
+
+    void RememberStateOfStep()
+    {
+        var physics = World.Physics;
+        if (!physics.DeliveringContacts || reactedInStep == physics.StepCount) return;
+        reactedInStep = physics.StepCount;
+        stateBeforeReaction = currentCharacterState;
+    }
+
+    /// <summary>The state as the contact being delivered began; outside deliveries, the current one.</summary>
+    public CharacterState GetStateAtContact()
+    {
+        var physics = World.Physics;
+        return physics.DeliveringContacts && reactedInStep == physics.StepCount ? stateBeforeReaction : currentCharacterState;
+    }
+
+    /// <summary>One of Vantu's hitboxes touched something. A move lands once; meeting an enemy's
+    /// hitbox instead of its body is a tie, settled by the two moves.</summary>
+    public void HitRegistered(Collider2D other)
+    {
+        if (IsReacting || hitRegistered) return;
+        hitRegistered = true;
+        if (IsStriking()) Restart(strikePS);
+        else if (IsAttacking()) Restart(attackPS);
+        if (!other.CompareTag(Enemy.BodyTag)) ResolveTie(other);
+        World.Log.Info("Smash Registered!!!");
+        ShowSmashEffect();
+    }
+
+    void ResolveTie(Collider2D other)
+    {
+        World.Log.Info("hitting enemy combat " + other.Name);
+        var enemy = other.GameObject.GetComponentInParent<Enemy>();
+        if (enemy is null) return;
+        if (!enemy.IsInState(Enemy.CharacterState.Strike)) ResolveIndirectAttack(enemy.attackTiedDmg);
+        else ResolveIndirectStrike(enemy.strikeTiedDmg);
+    }
+
+    static void Restart(ParticleSystem? effect)
+    {
+        if (effect is null) return;
+        effect.Stop();
+        effect.Play();
+    }
+
+    void ShowSmashEffect()
+    {
+        var marker = smashTexts[Random.Range(0, smashTexts.Length)];
+        string path = SmashEffectPaths[Random.Range(0, SmashEffectCount)];
+        var template = World.Resources.Load<GameObject>(path)
+            ?? throw new InvalidOperationException($"the hit effect \"{path}\" is missing from the resources");
+        Instantiate(template, marker.Transform.Position, 0f);
+    }
+}
