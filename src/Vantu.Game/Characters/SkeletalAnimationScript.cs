@@ -25,5 +25,13 @@ public sealed class SkeletalAnimationScript : StateMachineBehaviour
         if (entry is not null) entry.TimeScale = stateInfo.speed;
     }
 
-    string ChooseClip(GameObject character) => clipName;
+    string ChooseClip(GameObject character)
+    {
+        if (character.CompareTag("Player") && character.GetComponent<Player>() is { } player)
+        {
+            if (isIdleState && player.IsLowHealth()) return "idle_breathe";
+            return player.IsInArena() && clipNameArena.Length > 0 ? clipNameArena : clipName;
+        }
+        return clipName;
+    }
 }

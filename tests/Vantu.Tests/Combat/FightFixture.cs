@@ -18,7 +18,8 @@ sealed class FightFixture
 
     static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
     static readonly AnimatorController PlayerController = AnimatorController.Parse(
-        File.ReadAllText(Path.Combine(ContentDir, "animators", "player.json")), "player.json", AnimatorFixture.Behaviours);
+        File.ReadAllText(Path.Combine(ContentDir, "animators", "player.json")), "player.json",
+        name => name == nameof(SkeletalAnimationScript) ? typeof(SkeletalAnimationScript) : AnimatorFixture.Behaviours(name));
 
     public readonly FakeInput Input = new();
     public readonly World World;
