@@ -6,10 +6,17 @@ namespace Vantu.Game;
 public class EnemyManager : Component
 {
     Player? player;
+    Camera? cam;
 
     public void RegisterPlayer(Player registered) => player = registered;
 
     public void DeregisterPlayer() => player = null;
 
     public Player? GetPlayer() => player;
+
+    public void RegisterCamera(Camera camera) => cam = camera;
+
+    public void DeregisterCamera() => cam = null;
+
+    public Camera? GetCamera() => cam;
 }
