@@ -91,7 +91,7 @@ public class EnemyMovementTests
         Assert.True(enemy.isParked);
         Assert.Equal(S.Idle, enemy.currentCharacterState);
 
-        rig.Manager.DeregisterPlayer();
+        enemy.SetPlayer(null);
         Assert.False(enemy.MoveToParking());
     }
 
