@@ -38,6 +38,10 @@ sealed class EnemyRig
 
     /// <summary>An enemy at (x, y) that starts in the next frame; the tree (a root node) is given the usual variables.</summary>
     public Enemy Spawn(string name, float x, float y = 0f, float threat = 1f, string? tree = null, bool animator = true, Action<Enemy>? setUp = null)
+        => Spawn<Enemy>(name, x, y, threat, tree, animator, setUp);
+
+    public T Spawn<T>(string name, float x, float y = 0f, float threat = 1f, string? tree = null, bool animator = true, Action<Enemy>? setUp = null)
+        where T : Enemy, new()
     {
         World.BeginConstruction();
         var go = new GameObject(name, World) { Tag = Enemy.BodyTag, Layer = FightFixture.EnemyLayer };
@@ -50,7 +54,7 @@ sealed class EnemyRig
             behaviour.tree = Tree(tree);
             behaviour.restartWhenComplete = true;
         }
-        var enemy = go.AddComponent<Enemy>();
+        var enemy = go.AddComponent<T>();
         enemy.threatLevel = threat;
         enemy.moveSpeed = 3f;
         enemy.health = 50f;
@@ -90,6 +94,18 @@ sealed class EnemyRig
     {
         var root = enemy.GetComponent<BehaviorTree>()!.Tasks[0];
         return root.IsRunning ? "R" : root.LastStatus switch { Vantu.Platform.BehaviourTrees.TaskStatus.Success => "S", _ => "F" };
+    }
+
+    /// <summary>Steps frames and gathers the root's answer after each, e.g. "RRS".</summary>
+    public string Answers(Enemy enemy, int frames)
+    {
+        var answers = "";
+        for (int i = 0; i < frames; i++)
+        {
+            Step();
+            answers += RootAnswer(enemy);
+        }
+        return answers;
     }
 
     /// <summary>Runs frames until the enemy's animation stands in <paramref name="state"/> (at most two seconds).</summary>
