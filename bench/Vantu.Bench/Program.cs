@@ -9,8 +9,9 @@ public static class Program
         switch (name)
         {
             case "engine-frame": EngineFrameBench.Run(); return 0;
+            case "training": TrainingBench.Run(); return 0;
             default:
-                Console.Error.WriteLine("usage: Vantu.Bench engine-frame");
+                Console.Error.WriteLine("usage: Vantu.Bench engine-frame | training");
                 return 1;
         }
     }

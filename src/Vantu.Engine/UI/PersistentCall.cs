@@ -41,10 +41,19 @@ public sealed class PersistentCall
 
     MethodInfo? FindMethod(Type type, int parameters)
     {
+        MethodInfo? first = null;
         foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public))
-            if (m.Name == method && !m.IsGenericMethodDefinition && m.GetParameters().Length == parameters) return m;
-        return null;
+        {
+            if (m.Name != method || m.IsGenericMethodDefinition || m.GetParameters().Length != parameters) continue;
+            // Of overloads such as TogglePanel(int) and TogglePanel(RectTransform), a scene's scalar
+            // argument can only reach the one taking a scalar.
+            if (parameters == 0 || arg is null || TakesScalar(m.GetParameters()[0].ParameterType)) return m;
+            first ??= m;
+        }
+        return first;
     }
+
+    static bool TakesScalar(Type t) => t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(object);
 
     /// <summary>Calls the operation; a listener without an argument of its own gets <paramref name="eventValue"/>.</summary>
     public void Invoke(object? eventValue = null)

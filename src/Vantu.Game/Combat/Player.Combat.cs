@@ -12,6 +12,8 @@ public sealed partial class Player
     public int attackFullDmg = 10, attackTiedDmg = 5, strikeFullDmg = 20, strikeTiedDmg = 10, strikeDefendedDmg = 3;
     public ParticleSystem? attackPS, strikePS;
     public GameObject[] smashTexts = System.Array.Empty<GameObject>();
+    /// <summary>The marker over his head that a phone call shows while it waits for him.</summary>
+    public GameObject? phoneCallMark;
     public bool hitRegistered;
     public CombatTrigger[] triggers = System.Array.Empty<CombatTrigger>();
 

@@ -99,4 +99,30 @@ public sealed class GameRunTests : IDisposable
         Assert.Equal(1, run.ExitCode);
         Assert.StartsWith("vantu: --frames takes a whole number", run.Stderr);
     }
+
+    [Fact]
+    public void A_scripted_walk_punch_and_guard_in_the_training_ground_shows_in_the_report()
+    {
+        var input = Write("train.jsonl", """
+            {"frame": 5, "touch": {"id": 0, "phase": "began", "x": 300, "y": 300}}
+            {"frame": 8, "touch": {"id": 0, "phase": "moved", "x": 420, "y": 300}}
+            {"frame": 60, "touch": {"id": 0, "phase": "ended", "x": 420, "y": 300}}
+            {"frame": 70, "touch": {"id": 0, "phase": "began", "x": 900, "y": 300}}
+            {"frame": 72, "touch": {"id": 0, "phase": "ended", "x": 900, "y": 300}}
+            {"frame": 110, "key": "C", "down": true}
+            """);
+        var report = Path.Combine(dir, "train.json");
+        var run = GameProcess.Run(["--headless", "--scene", "training", "--frames", "140", "--input", input, "--data-dir", dir, "--report", report]);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var vantu = doc.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("components").TryGetProperty("Player", out _));
+        var player = vantu.GetProperty("components").GetProperty("Player");
+        Assert.Equal("Defend", player.GetProperty("currentCharacterState").GetString());
+        Assert.True(vantu.GetProperty("position")[0].GetDouble() > -1.0, "he walked right from his start");
+        var events = doc.RootElement.GetProperty("audioEvents").EnumerateArray().Select(e => e.GetProperty("name").GetString()).ToList();
+        Assert.Contains("vantu_Footstep", events);
+        Assert.True(events.IndexOf("vantu_Punch") > events.IndexOf("vantu_Footstep"), "the punch comes after the walk");
+        Assert.Equal("vantu_ArmX", events[^1]);
+    }
 }

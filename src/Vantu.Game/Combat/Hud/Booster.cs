@@ -1,0 +1,132 @@
+using System.Globalization;
+using Vantu.Engine;
+
+namespace Vantu.Game;
+
+/// <summary>
+/// A booster button: spends one stored health or damage booster for a timed boost, then cools down
+/// for <see cref="boosterTime"/> with its ring running and its glow on. The fifth use of a kind,
+/// counted over all levels, unlocks its achievement.
+/// </summary>
+public sealed class Booster : Component
+{
+    public enum BoosterType { Damage = 0, Health = 1 }
+
+    public const string TimerTrigger = "StartTimer";
+    public const string UnlockSound = "UI_StartMenu_AchievementUnlockPopup";
+    const int AchievementUses = 5;
+    const float PopupShownSeconds = 3f;
+
+    public BoosterType boosterType;
+    public Image? timerCircle;
+    public Text? counter;
+    public TransitionAlpha? visualEffect;
+    public float boosterTime = 10f;
+
+    Toolbox? tb;
+    PersistentData? pd;
+    Player? pl;
+    Button? button;
+
+    string CountKey => boosterType == BoosterType.Health ? SaveKeys.HealthBoosters : SaveKeys.DamageBoosters;
+    string AchievementKey => boosterType == BoosterType.Health ? SaveKeys.HealthBooster5Times : SaveKeys.DamageBooster5Times;
+
+    protected override void OnStart()
+    {
+        pl = World.FindWithTag(Player.BodyTag)?.GetComponent<Player>();
+        tb = Toolbox.Instance;
+        pd = tb.GetTool<PersistentData>("ProgressionData");
+        button = GetComponent<Button>();
+        if (!pd!.HasKey(SaveKeys.HealthBoosters)) pd.SetInt(SaveKeys.HealthBoosters, 1);
+        if (!pd.HasKey(SaveKeys.DamageBoosters)) pd.SetInt(SaveKeys.DamageBoosters, 1);
+        ShowCount();
+    }
+
+    public void BoosterBtnCallBack()
+    {
+        if (pd is null) return;
+        int count = pd.GetInt(CountKey, 0);
+        if (Refused(count))
+        {
+            ShowCount();
+            return;
+        }
+        StartCoolDown();
+        if (boosterType == BoosterType.Health)
+        {
+            pd.SetInt(CountKey, count - 1);
+            pl!.UseHealthBooster(10);
+        }
+        else
+        {
+            pl!.IncreaseDamage(10);
+            pd.SetInt(CountKey, count - 1);
+        }
+        StartGlow();
+        CountUse();
+        ShowCount();
+    }
+
+    /// <summary>None left, no player to boost, or (for health) a player who is down or nearly whole.</summary>
+    bool Refused(int count)
+    {
+        if (count < 1 || pl is null || !pl.IsAlive) return true;
+        return boosterType == BoosterType.Health && (pl.health < 0 || pl.health >= pl.maxHealth - 10);
+    }
+
+    void StartCoolDown()
+    {
+        timerCircle?.GetComponent<Animator>()?.SetTrigger(TimerTrigger);
+        if (button is not null) button.interactable = false;
+        Invoke(nameof(ResetBooster), boosterTime);
+    }
+
+    void StartGlow()
+    {
+        if (visualEffect is not null)
+        {
+            visualEffect.Enabled = true;
+            visualEffect.playForward();
+        }
+        if (!pd!.HasKey(AchievementKey)) pd.SetString(AchievementKey, "0");
+    }
+
+    void CountUse()
+    {
+        // A damaged counter counts as no uses yet rather than stopping the button.
+        if (!int.TryParse(pd!.GetString(AchievementKey, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out int uses)) uses = 0;
+        uses++;
+        pd.SetString(AchievementKey, uses.ToString(CultureInfo.InvariantCulture));
+        if (uses != AchievementUses) return;
+        World.FindObjectOfType<InGameMenuPanel>()?.achievementUnlockPopup?.playForward();
+        UiSound.Post(this, pd, UnlockSound);
+        Invoke(nameof(SendBackAchievemtPopup), PopupShownSeconds);
+    }
+
+    void SendBackAchievemtPopup() => World.FindObjectOfType<InGameMenuPanel>()?.achievementUnlockPopup?.playReverse();
+
+    /// <summary>The end of any boost puts the player's blows back to their base damage.</summary>
+    void ResetBooster()
+    {
+        if (pl is not null && pl.IsAlive)
+        {
+            pl.attackFullDmg = 10;
+            pl.attackTiedDmg = 5;
+            pl.strikeFullDmg = 20;
+            pl.strikeTiedDmg = 10;
+            pl.strikeDefendedDmg = 3;
+        }
+        if (button is not null) button.interactable = true;
+        if (visualEffect is not null)
+        {
+            // Stopped at its resting alpha, so the glow does not stay lit half-way.
+            visualEffect.resetAlphaToBegin();
+            visualEffect.Enabled = false;
+        }
+    }
+
+    void ShowCount()
+    {
+        if (counter is not null) counter.text = pd!.GetInt(CountKey, 0).ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Numerics;
+using Vantu.Engine;
+
+namespace Vantu.Game;
+
+/// <summary>
+/// Pops up "2x", "3x"… over the player while enemies are hit in quick succession. Pop-ups come from
+/// a fixed pool; when every one is still showing, the one issued first is taken over.
+/// </summary>
+public sealed class ComboPanel : Component, IComboPanel
+{
+    // The screen is 16:9; horizontal offsets are squeezed by its height-to-width ratio.
+    static readonly Vector2 AspectSqueeze = new(0.5625f, 1f);
+
+    public int maxComboTexts = 16;
+    public float comboResetThreshold = 1f;
+    public Vector2 initialPlayerOffset = new(0f, 0.15f);
+    public Vector2 canvasSize;
+    public GameObject? comboPrefab;
+
+    ComboText[] comboPool = Array.Empty<ComboText>();
+    uint instancingCount;
+    int hitCount;
+    float lastHitTime;
+    bool missingPrefabReported;
+
+    public int HitCount => hitCount;
+    public ReadOnlySpan<ComboText> Pool => comboPool;
+
+    protected override void OnCreate() => comboPool = new ComboText[Math.Max(0, maxComboTexts)];
+
+    public void SetComboResetThreshold(float seconds) => comboResetThreshold = seconds;
+    public void SetCanvasSize(Vector2 size) => canvasSize = size;
+    public void SetComboPrefab(GameObject? prefab) => comboPrefab = prefab;
+
+    /// <summary>One enemy hit; <paramref name="position"/> is the player's viewport position.</summary>
+    public void RegisterHit(Vector3 position)
+    {
+        float now = Time.TimeF;
+        if (hitCount == 0 || now - lastHitTime > comboResetThreshold) hitCount = 1;
+        else hitCount++;
+        lastHitTime = now;
+        if (hitCount < 2) return;
+
+        var text = TakePopup();
+        if (text is null) return;
+        text.text = hitCount.ToString(CultureInfo.InvariantCulture) + "x";
+        text.Alpha = 1f;
+        var p = (new Vector2(position.X, position.Y) + initialPlayerOffset) * 2f - Vector2.One;
+        p *= canvasSize;
+        p *= AspectSqueeze;
+        text.RectTransform.anchoredPosition = p;
+        text.GameObject.SetActive(true);
+    }
+
+    public void ResetComboCounter() => hitCount = 0;
+
+    Text? TakePopup()
+    {
+        if (comboPool.Length == 0) return null;
+        int oldest = 0;
+        int chosen = -1;
+        for (int i = 0; i < comboPool.Length; i++)
+        {
+            ref var slot = ref comboPool[i];
+            if (slot.comboText is null || !slot.comboText.IsAlive)
+            {
+                var made = MakePopup();
+                if (made is null) return null;
+                slot.comboText = made;
+                chosen = i;
+                break;
+            }
+            if (!slot.comboText.GameObject.ActiveSelf) { chosen = i; break; }
+            if (slot.instancingIndex < comboPool[oldest].instancingIndex) oldest = i;
+        }
+        if (chosen < 0)
+        {
+            chosen = oldest;
+            // A pop-up taken over while still showing starts its rise and fade again.
+            comboPool[chosen].comboText!.GetComponent<ComboCounter>()?.Restart();
+        }
+        comboPool[chosen].instancingIndex = instancingCount++;
+        return comboPool[chosen].comboText;
+    }
+
+    Text? MakePopup()
+    {
+        if (comboPrefab is null)
+        {
+            if (missingPrefabReported) return null;
+            missingPrefabReported = true;
+            World.Log.Warning($"ComboPanel: '{Transform.GetPath()}' has no combo pop-up template; combos are not shown");
+            return null;
+        }
+        var copy = Instantiate(comboPrefab, Transform);
+        copy.SetActive(false);
+        return copy.GetComponent<Text>()
+            ?? throw new InvalidOperationException($"ComboPanel: the combo pop-up template '{comboPrefab.Name}' has no Text");
+    }
+}
