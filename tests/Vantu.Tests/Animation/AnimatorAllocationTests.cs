@@ -3,6 +3,7 @@ using static Vantu.Tests.Animation.AnimatorFixture;
 
 namespace Vantu.Tests.Animation;
 
+[Collection(SteadyAllocation.Name)]
 public class AnimatorAllocationTests
 {
     const string Busy = """

@@ -3,6 +3,7 @@ using Vantu.Platform.Audio;
 
 namespace Vantu.Tests.Audio;
 
+[Collection(SteadyAllocation.Name)]
 public class AudioAllocationTests
 {
     [Fact]

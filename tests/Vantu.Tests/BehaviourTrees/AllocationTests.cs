@@ -2,6 +2,7 @@ namespace Vantu.Tests.BehaviourTrees;
 
 using static TreeHarness;
 
+[Collection(SteadyAllocation.Name)]
 public class AllocationTests
 {
     [Fact]

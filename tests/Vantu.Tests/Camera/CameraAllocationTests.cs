@@ -5,6 +5,7 @@ using Vantu.Tests.Combat;
 // "Cameras": a namespace called Camera would hide the engine's Camera type in every test namespace.
 namespace Vantu.Tests.Cameras;
 
+[Collection(SteadyAllocation.Name)]
 public class CameraAllocationTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Vantu.Engine;
 
 namespace Vantu.Tests.Combat;
 
+[Collection(SteadyAllocation.Name)]
 public class PlayerAllocationTests
 {
     [Fact]

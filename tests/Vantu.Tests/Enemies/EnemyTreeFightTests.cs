@@ -5,6 +5,7 @@ using S = Vantu.Game.Enemy.CharacterState;
 namespace Vantu.Tests.Enemies;
 
 /// <summary>Enemies driven by trees made of the game's own tasks, in a fight with Vantu.</summary>
+[Collection(SteadyAllocation.Name)]
 public class EnemyTreeFightTests
 {
     // Death and hits are watched while the enemy closes in; the approach keeps running so that a

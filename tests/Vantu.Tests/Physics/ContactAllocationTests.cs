@@ -4,6 +4,7 @@ using static Vantu.Tests.Physics.PhysicsScene;
 
 namespace Vantu.Tests.Physics;
 
+[Collection(SteadyAllocation.Name)]
 public class ContactAllocationTests
 {
     /// <summary>Counts contacts without keeping anything, so the receivers themselves make no garbage.</summary>

@@ -3,6 +3,7 @@ using Vantu.Engine;
 
 namespace Vantu.Tests.Rendering;
 
+[Collection(SteadyAllocation.Name)]
 public class DrawListTests
 {
     static readonly ShapeSpec Box = new() { kind = ShapeKind.Rect, size = Vector2.One };

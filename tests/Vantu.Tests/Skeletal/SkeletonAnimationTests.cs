@@ -4,6 +4,7 @@ using Vantu.Platform.Skeletal;
 
 namespace Vantu.Tests.Skeletal;
 
+[Collection(SteadyAllocation.Name)]
 public class SkeletonAnimationTests
 {
     static SkeletonAnimation Spawn(World world, Vector3 position, bool flip = false, string start = "raise")

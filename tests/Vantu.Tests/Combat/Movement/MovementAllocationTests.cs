@@ -4,6 +4,7 @@ using static Vantu.Tests.Combat.Movement.MovementFixture;
 
 namespace Vantu.Tests.Combat.Movement;
 
+[Collection(SteadyAllocation.Name)]
 public class MovementAllocationTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using static Vantu.Tests.UI.Animation.AnimationWorld;
 
 namespace Vantu.Tests.UI.Animation;
 
+[Collection(SteadyAllocation.Name)]
 public class AnimationAllocationTests
 {
     [Fact]
