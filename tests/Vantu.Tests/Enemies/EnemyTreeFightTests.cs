@@ -102,11 +102,12 @@ public class EnemyTreeFightTests
         rig.Step(120);
         Assert.All(enemies, e => Assert.True(rig.Manager.IsEnemyRegistered(e)));
 
+        int gcs = GC.CollectionCount(0);
         long before = GC.GetAllocatedBytesForCurrentThread();
         rig.Step(120);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, allocated);
+        Assert.True(allocated == 0, $"{allocated} bytes, {GC.CollectionCount(0) - gcs} collections");
         Assert.Contains(enemies, e => e.IsEngaged()); // the engaging branch really runs
     }
 
