@@ -30,6 +30,8 @@ public sealed class WindowHost : IDisposable
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the game window could not be opened");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+        // Mirrored placements (flipped sprites, the y-up world) wind backwards: every drawing pass needs culling off.
+        Rlgl.DisableBackfaceCulling();
     }
 
     /// <summary>The input to give the world (<see cref="WorldOptions.Input"/>).</summary>
@@ -55,7 +57,6 @@ public sealed class WindowHost : IDisposable
         bool first = true;
         try
         {
-            Rlgl.DisableBackfaceCulling();
             while (!Raylib.WindowShouldClose())
             {
                 HandleWindowKeys();
@@ -90,8 +91,10 @@ public sealed class WindowHost : IDisposable
 
     static bool Done(WindowRunOptions run, int frames) => run.MaxFrames is { } max && frames >= max;
 
-    void DrawFrame(World world, RenderTexture2D target, in Letterbox box, WorldPainter worldPainter, UiPainter uiPainter)
+    /// <summary>One shown frame into the virtual screen and the window (the render benchmark draws through it too).</summary>
+    internal static void DrawFrame(World world, RenderTexture2D target, in Letterbox box, WorldPainter worldPainter, UiPainter uiPainter)
     {
+        int virtualWidth = target.Texture.Width, virtualHeight = target.Texture.Height;
         var drawList = world.Rendering.BuildDrawList();
         var uiList = world.Ui.BuildDrawList();
         // Sprites are rasterised before any drawing pass begins.

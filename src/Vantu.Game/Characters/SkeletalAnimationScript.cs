@@ -11,7 +11,7 @@ namespace Vantu.Game;
 public sealed class SkeletalAnimationScript : StateMachineBehaviour
 {
     public string clipName = "";
-    /// <summary>The clip while fighting in an arena (player) or engaged (enemy); empty: <see cref="clipName"/>.</summary>
+    /// <summary>The clip while fighting in an arena (player) or registered with the enemy manager (enemy); empty: <see cref="clipName"/>.</summary>
     public string clipNameArena = "";
     public bool loop;
     /// <summary>An idle state: a fighter low on health breathes hard instead.</summary>
@@ -31,6 +31,11 @@ public sealed class SkeletalAnimationScript : StateMachineBehaviour
         {
             if (isIdleState && player.IsLowHealth()) return "idle_breathe";
             return player.IsInArena() && clipNameArena.Length > 0 ? clipNameArena : clipName;
+        }
+        if (character.CompareTag(Enemy.BodyTag) && character.GetComponent<Enemy>() is { } enemy)
+        {
+            if (isIdleState && enemy.IsLowHealth()) return "huff_and_puff";
+            return enemy.IsRegistered() && clipNameArena.Length > 0 ? clipNameArena : clipName;
         }
         return clipName;
     }

@@ -43,6 +43,11 @@ public sealed partial class Player
 
     void Walk()
     {
+        if (keyboardInput is not null && keyboardInput.directionalInput != Vector2.Zero)
+        {
+            touchWhenKeysWalked = playerInput!.lastTouchedPosition;
+            if (keyboardInput.directionalInput.X != 0f) keysWalkedLeft = keyboardInput.directionalInput.X < 0f;
+        }
         var input = DirectionalInput;
         var target = input * moveSpeed;
         float dt = Time.DeltaTime;
@@ -81,6 +86,12 @@ public sealed partial class Player
             return;
         }
         var touched = playerInput!.lastTouchedPosition;
+        // Keys or a pad walked him since the last touch: he keeps facing his walk, not a stale touch point.
+        if (touchWhenKeysWalked == touched)
+        {
+            Transform.localScale = new Vector3(keysWalkedLeft ? -initScale.X : initScale.X, scale.Y, scale.Z);
+            return;
+        }
         if (untouched)
         {
             if (touched == Vector2.Zero)
@@ -95,6 +106,9 @@ public sealed partial class Player
         bool left = point.X < Transform.Position.X;
         Transform.localScale = new Vector3(left ? -initScale.X : initScale.X, scale.Y, scale.Z);
     }
+
+    [NonSerialized] Vector2? touchWhenKeysWalked;
+    [NonSerialized] bool keysWalkedLeft;
 
     void ClampToScreen()
     {

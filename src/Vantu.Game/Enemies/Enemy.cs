@@ -1,16 +1,22 @@
+using System.Numerics;
 using Vantu.Engine;
 using Vantu.Platform.BehaviourTrees;
 
 namespace Vantu.Game;
 
 /// <summary>
-/// An enemy fighter. This holds what the combat rules read and write: its states, health, damage
-/// values, hitboxes and the per-move flags; its behaviour tree decides everything else.
+/// An enemy fighter. It owns its character state machine, health, hitboxes, movement around the
+/// player and a short memory of its recent states, but decides nothing: the behaviour tree on the
+/// same object asks for every move, and each requested state runs its entry actions in the enemy's
+/// next frame.
 /// </summary>
-public class Enemy : Component, IDamageable
+public partial class Enemy : Component, IDamageable
 {
     public const string BodyTag = "enemy";
     public const string HealthVariable = "health";
+    public const string MeleeDistVariable = "meleeDist";
+    public const string RangedDistVariable = "rangedDist";
+    public const string StrikeIsRangedVariable = "strikeIsRanged";
 
     public enum CharacterState
     {
@@ -18,60 +24,152 @@ public class Enemy : Component, IDamageable
         Hit = 6, KnockedBack = 7, Win = 8, Detection = 9, DefenseBroken = 10,
     }
 
+    public enum CharacterTier { Minion = 0, MiniBoss = 1, Boss = 2 }
+
     public enum Direction { Low = 0, Mid = 1, High = 2 }
 
+    public float moveSpeed;
+    public float threatLevel;
+    public bool freeze;
     public float health;
-    public float maxHealth;
+    public float lowHealthDivider = 0.25f;
+    public float durationCorpse;
+    public Transform? poofEffectPoint;
+    public float meleeDist;
+    public Vector3 attackOffset;
+    public float rangedDist;
+    public Vector3 rangedOffset;
+    public bool strikeIsRanged;
+    public GameObject? projectileTemplate;
     public int attackFullDmg, attackTiedDmg, strikeFullDmg, strikeTiedDmg, strikeDefendedDmg;
+    public int numberOfStatesToRemember = 10;
+    public float targetSectorBuffer = 2f;
+    public float targetSectorSqrThreshold = 1.5f;
+    [NonSerialized] public Direction hitDirection = Direction.Low;
 
-    public CharacterState currentCharacterState = CharacterState.Idle;
-    public CharacterState prevCharacterState = CharacterState.Idle;
-    public bool hitRegistered, isTiedByPlayerAttack, isTiedByPlayerStrike;
+    [NonSerialized] public CharacterTier NPCTier;
+    [NonSerialized] public float maxHealth;
+    [NonSerialized] public CharacterState currentCharacterState = CharacterState.Idle;
+    [NonSerialized] public CharacterState prevCharacterState = CharacterState.Idle;
+    [NonSerialized] public bool hitRegistered, isTiedByPlayerAttack, isTiedByPlayerStrike;
+    [NonSerialized] public bool engaged, isParked, isSwapped;
+    [NonSerialized] public int sectorID = -1;
+    [NonSerialized] public Vector3 targetSector;
+    [NonSerialized] public Vector3 parkingTarget;
+    [NonSerialized] public float originalXScale = 1f;
 
+    protected CharacterState[] stateMemory = System.Array.Empty<CharacterState>();
+    protected int memoryStateCounter;
+    protected Player? player;
+    protected BehaviorTree? behavior;
+    protected SharedFloat? behaviourHealth;
+    protected CombatTrigger[] triggers = System.Array.Empty<CombatTrigger>();
+    protected Animator? animator;
+    protected EnemyAudio? audio;
     protected Toolbox? tb;
     protected EnemyManager? em;
-    protected CombatTrigger[] triggers = System.Array.Empty<CombatTrigger>();
-    BehaviorTree? behaviorTree;
+    protected ScreenCanvasManager? scm;
 
     protected override void OnCreate()
     {
         maxHealth = health;
+        stateMemory = new CharacterState[numberOfStatesToRemember];
         tb = Toolbox.Instance;
-        em = tb.GetTool<EnemyManager>("EnemyManager");
-        behaviorTree = GetComponent<BehaviorTree>();
+        behavior = GetComponent<BehaviorTree>();
+        behaviourHealth = behavior?.GetVariable<SharedFloat>(HealthVariable);
+        if (behaviourHealth is not null) behaviourHealth.Value = health;
+        WriteTreeSettings();
         triggers = GetComponentsInChildren<CombatTrigger>(true);
         for (int i = 0; i < triggers.Length; i++) triggers[i].onTriggerEnter += HitRegistered;
+        animator = GetComponent<Animator>();
     }
+
+    // The tree's distance conditions bind to these; a tree that does not use one need not declare it.
+    void WriteTreeSettings()
+    {
+        if (behavior is null) return;
+        if (behavior.HasVariable(MeleeDistVariable)) behavior.SetFloat(MeleeDistVariable, meleeDist);
+        if (behavior.HasVariable(RangedDistVariable)) behavior.SetFloat(RangedDistVariable, rangedDist);
+        if (behavior.HasVariable(StrikeIsRangedVariable)) behavior.SetBool(StrikeIsRangedVariable, strikeIsRanged);
+    }
+
+    protected override void OnStart()
+    {
+        originalXScale = Transform.localScale.X;
+        em = tb!.GetTool<EnemyManager>("EnemyManager");
+        scm = tb.GetTool<ScreenCanvasManager>("ScreenCanvasManager");
+        player = em?.GetPlayer();
+        audio = GetComponentInChildren<EnemyAudio>(true);
+        SubStart();
+    }
+
+    /// <summary>The class's own start: a plain enemy is a minion; bosses say otherwise.</summary>
+    protected virtual void SubStart() => NPCTier = CharacterTier.Minion;
+
+    // ---- queries ---------------------------------------------------------------------------------
 
     public bool IsInState(CharacterState state) => currentCharacterState == state;
+    public bool IsInTier(CharacterTier tier) => NPCTier == tier;
+    public bool IsLowHealth() => health / maxHealth < lowHealthDivider;
+    /// <summary>The tree's copy of the health; the field itself when the tree keeps none.</summary>
+    public float GetHealth() => behaviourHealth?.Value ?? health;
+
+    /// <summary>How much of the recent memory this state fills, in percent.</summary>
+    public float GetOccurance(CharacterState state)
+    {
+        int count = 0;
+        for (int i = 0; i < stateMemory.Length; i++) if (stateMemory[i] == state) count++;
+        return count * 100f / stateMemory.Length;
+    }
+
+    public float GetDistanceToPlayer() => HasPlayer ? Vector3.Distance(Transform.Position, player!.Transform.Position) : float.PositiveInfinity;
+    public float GetLaneDistance() => HasPlayer ? player!.Transform.Position.Y - Transform.Position.Y : 0f;
+    public bool IsEngaged() => engaged;
+    public bool IsSwapped() => isSwapped;
     public bool IsTiedByPlayerAttack() => isTiedByPlayerAttack;
     public bool IsTiedByPlayerStrike() => isTiedByPlayerStrike;
+    public int GetSector() => sectorID;
+    public int GetSectorID() => sectorID;
+    public bool HasHigherAggro() => em is not null && em.HasHigherAggro(this);
+    public bool IsRegistered() => em is not null && em.IsEnemyRegistered(this);
 
-    /// <summary>One of this enemy's hitboxes touched something: a blow lands at most once per move.</summary>
-    public void HitRegistered(Collider2D other)
+    public bool GetOtherSectorState(CharacterState state)
     {
-        if (hitRegistered) return;
-        hitRegistered = true;
-        DisableCombatColliders();
-        if (other.CompareTag(Player.BodyTag)) return;
-        // Not the player's body: the two hitboxes met.
-        var player = other.GameObject.GetComponentInParent<Player>();
-        if (player is null) return;
-        isTiedByPlayerStrike = player.GetStateAtContact() == Player.CharacterState.Strike;
-        isTiedByPlayerAttack = !isTiedByPlayerStrike;
+        var other = em?.GetEnemyFromOtherSector(this);
+        return other is not null && other.currentCharacterState == state;
     }
 
-    public void DisableCombatColliders()
+    public virtual Player? GetPlayer() => player;
+
+    bool HasPlayer => player is not null && player.IsAlive;
+
+    // ---- what the manager and the tree set -------------------------------------------------------
+
+    public void AssignSector(Vector3 newSector, int id)
     {
-        for (int i = 0; i < triggers.Length; i++) triggers[i].Deactivate();
+        targetSector = newSector;
+        sectorID = id;
     }
 
-    /// <summary>No clamping and no state change: the tree decides death from the stored value.</summary>
-    public virtual void TakeDamage(float dmg)
+    public void SetParkingTarget(Vector3 target) => parkingTarget = target;
+
+    /// <summary>Lost its place to a more threatening enemy: it gives up its sector too.</summary>
+    public void SetSwap(bool swapped)
     {
-        health -= dmg;
-        behaviorTree?.SetFloat(HealthVariable, health);
+        isSwapped = swapped;
+        sectorID = -1;
     }
 
-    public virtual Player? GetPlayer() => em?.GetPlayer();
+    public void Disengage()
+    {
+        engaged = false;
+        isSwapped = false;
+    }
+
+    public void SetPlayer(Player? newPlayer) => player = newPlayer;
+
+    /// <summary>Forgets the recent states; the next one entered is written where the last write stopped.</summary>
+    public void ResetMemory() => System.Array.Fill(stateMemory, CharacterState.Idle);
+
+    public void SetFreezeState(bool state) => freeze = state;
 }

@@ -112,6 +112,8 @@ public sealed class GameRunTests : IDisposable
             {"frame": 110, "key": "C", "down": true}
             """);
         var report = Path.Combine(dir, "train.json");
+        // A returning player: the first-visit tutorial does not cover the street.
+        Write("prefs.json", """{"version": 1, "entries": {"ShowTutorial": {"type": "int", "value": 1}}}""");
         var run = GameProcess.Run(["--headless", "--scene", "training", "--frames", "140", "--input", input, "--data-dir", dir, "--report", report]);
 
         Assert.True(run.ExitCode == 0, run.Stderr);

@@ -115,7 +115,8 @@ public class CombatResolutionTests
     {
         var fight = new FightFixture();
         var first = fight.EnemyReachingBody("Left");
-        var second = fight.AddEnemy("Right", -2f, new System.Numerics.Vector2(1.3f, -0.6f));
+        // Enemy art faces left unflipped: one left of Vantu turns round, so its fist is drawn on its left.
+        var second = fight.AddEnemy("Right", -2f, new System.Numerics.Vector2(-1.3f, -0.6f));
         fight.Step();
         FightFixture.Swing(first, Enemy.CharacterState.Attack);
         FightFixture.Swing(second, Enemy.CharacterState.Strike);

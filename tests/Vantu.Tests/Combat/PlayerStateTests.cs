@@ -140,6 +140,29 @@ public class PlayerStateTests
     }
 
     [Fact]
+    public void After_a_walk_on_the_keys_he_keeps_facing_his_walk_until_the_next_touch()
+    {
+        var fight = new FightFixture();
+        fight.Input.Touch(0, TouchPhase.Began, 100f, 360f); // a tap far to the left: a punch, then idle facing it
+        fight.Step();
+        fight.Input.Touch(0, TouchPhase.Ended, 100f, 360f);
+        fight.Step(60);
+        Assert.Equal(-1f, fight.Player.Transform.localScale.X);
+
+        fight.Input.Hold(Key.Right);
+        fight.Step(20);
+        fight.Input.Release(Key.Right);
+        fight.Step(20);
+        Assert.Equal(1f, fight.Player.Transform.localScale.X); // not turned back to the stale tap
+
+        fight.Input.Touch(0, TouchPhase.Began, 90f, 360f);
+        fight.Step();
+        fight.Input.Touch(0, TouchPhase.Ended, 90f, 360f);
+        fight.Step(60);
+        Assert.Equal(-1f, fight.Player.Transform.localScale.X);
+    }
+
+    [Fact]
     public void Walking_right_moves_at_walking_speed_and_the_near_kerb_stops_only_the_depth()
     {
         var fight = new FightFixture();

@@ -19,6 +19,8 @@ sealed class TrainingGround
     public TrainingGround()
     {
         World = new World(new WorldOptions { Input = Input, Seed = 3 });
+        // A returning player: the first-visit tutorial does not cover the street.
+        World.Prefs.SetInt(SaveKeys.ShowTutorial, 1);
         GameContent.Open(World);
         World.Scenes.LoadInitialScene("training");
         Step();

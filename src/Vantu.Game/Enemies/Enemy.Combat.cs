@@ -1,0 +1,72 @@
+using System.Collections;
+using System.Numerics;
+using Vantu.Engine;
+
+namespace Vantu.Game;
+
+// Hitboxes, damage, the ranged strike, the combo display and the corpse's removal.
+public partial class Enemy
+{
+    public const string PoofEffectResource = "PoofEffect";
+    static readonly Vector3 PoofLift = new(0f, 2f, 0f);
+
+    /// <summary>One of this enemy's hitboxes touched something: a blow lands at most once per move.</summary>
+    public void HitRegistered(Collider2D other)
+    {
+        if (hitRegistered) return;
+        hitRegistered = true;
+        DisableCombatColliders();
+        if (other.CompareTag(Player.BodyTag)) return;
+        // Not the player's body: the two hitboxes met.
+        var contactPlayer = other.GameObject.GetComponentInParent<Player>();
+        if (contactPlayer is null) return;
+        isTiedByPlayerStrike = contactPlayer.GetStateAtContact() == Player.CharacterState.Strike;
+        isTiedByPlayerAttack = !isTiedByPlayerStrike;
+    }
+
+    void ActivateCombatColliders()
+    {
+        for (int i = 0; i < triggers.Length; i++) triggers[i].Activate();
+    }
+
+    public void DisableCombatColliders()
+    {
+        for (int i = 0; i < triggers.Length; i++) triggers[i].Deactivate();
+    }
+
+    /// <summary>No clamping and no state change: the tree decides death from the stored value.</summary>
+    public virtual void TakeDamage(float dmg)
+    {
+        health -= dmg;
+        if (behaviourHealth is not null) behaviourHealth.Value = health;
+    }
+
+    /// <summary>A ranged strike throws a copy of the projectile, loaded with this enemy's lane and strike damage.</summary>
+    protected virtual void FireProjectile()
+    {
+        if (projectileTemplate is null) return;
+        var shot = Instantiate(projectileTemplate, Transform.Position, Transform.Rotation);
+        var loads = shot.GetComponentsInChildren<IEnemyProjectile>(true);
+        for (int i = 0; i < loads.Length; i++) loads[i].Load(hitDirection, strikeFullDmg, strikeDefendedDmg);
+    }
+
+    IComboPanel? ComboPanel() => scm?.screenCanvas?.GetComboPanel();
+
+    void RegisterHitWithCombo()
+    {
+        var panel = ComboPanel();
+        if (panel is not null && HasPlayer) panel.RegisterHit(player!.GetCameraPos());
+    }
+
+    /// <summary>The corpse lies for <see cref="durationCorpse"/> seconds, then vanishes in a puff of smoke.</summary>
+    protected virtual IEnumerator SelfDestroy()
+    {
+        yield return new WaitForSeconds(durationCorpse);
+        var poof = World.Resources.Load<GameObject>(PoofEffectResource)
+            ?? throw new InvalidOperationException($"the vanishing effect \"{PoofEffectResource}\" is missing from the resources");
+        Instantiate(poof, (poofEffectPoint ?? Transform).Position + PoofLift, 0f);
+        audio?.Poof();
+        World.Log.Info(GameObject.Name + " is dead");
+        Destroy(GameObject);
+    }
+}

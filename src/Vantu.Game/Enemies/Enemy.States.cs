@@ -1,0 +1,210 @@
+using System.Numerics;
+using Vantu.Engine;
+
+namespace Vantu.Game;
+
+// The state machine: requests from the tree, the entry actions run each frame, and the way back to Idle.
+public partial class Enemy
+{
+    public const string IdleAnimState = "Idle";
+
+    static readonly string[] MoveStartTransitions =
+    {
+        "Idle -> AttackLow", "Idle -> AttackMiddle", "Idle -> AttackHigh",
+        "Idle -> StrikeLow", "Idle -> StrikeMiddle", "Idle -> StrikeHigh",
+    };
+    static readonly string[] AttackTriggers = { "AttackLow", "AttackMiddle", "AttackHigh" };
+    static readonly string[] StrikeTriggers = { "StrikeLow", "StrikeMiddle", "StrikeHigh" };
+    static readonly string[] DefendTriggers = { "DefendLow", "DefendMid", "DefendHigh" };
+
+    // ---- requests: they only change the state; its entry actions run in the enemy's next frame ----
+
+    public void Attack(int lane)
+    {
+        if (!RequestState(CharacterState.Attack)) return;
+        hitDirection = (Direction)lane;
+        ActivateCombatColliders();
+    }
+
+    public void Strike(int lane)
+    {
+        if (!RequestState(CharacterState.Strike)) return;
+        hitDirection = (Direction)lane;
+        ActivateCombatColliders();
+    }
+
+    public void Defend(int lane)
+    {
+        if (RequestState(CharacterState.Defend)) hitDirection = (Direction)lane;
+    }
+
+    public void StopDefending() => RequestState(CharacterState.Idle);
+    public void GetHit() => RequestState(CharacterState.Hit);
+    public void GetKnockedBack() => RequestState(CharacterState.KnockedBack);
+    public void BreakDefense() => RequestState(CharacterState.DefenseBroken);
+    public void DetectPlayer() => RequestState(CharacterState.Detection);
+    public void Win() => RequestState(CharacterState.Win);
+    public void Die() => RequestState(CharacterState.Dead);
+
+    /// <summary>A dead or celebrating enemy stays so once one frame has run in that state.</summary>
+    bool IsFinal => prevCharacterState is CharacterState.Win or CharacterState.Dead;
+
+    bool RequestState(CharacterState state)
+    {
+        if (IsFinal) return false;
+        currentCharacterState = state;
+        return true;
+    }
+
+    void StopMoving()
+    {
+        if (currentCharacterState == CharacterState.Move) RequestState(CharacterState.Idle);
+    }
+
+    // ---- the frame ---------------------------------------------------------------------------------
+
+    protected override void OnUpdate()
+    {
+        if (freeze) return;
+        if (currentCharacterState == CharacterState.Move) DisableCombatColliders();
+        if (IsFinal)
+        {
+            DisableCombatColliders();
+            return;
+        }
+        UpdateStates();
+        if (currentCharacterState is not (CharacterState.Dead or CharacterState.Hit or CharacterState.KnockedBack or CharacterState.DefenseBroken))
+            FacePlayer();
+        // Characters lower on the screen are drawn in front.
+        var position = Transform.Position;
+        Transform.Position = new Vector3(position.X, position.Y, position.Y);
+    }
+
+    void UpdateStates()
+    {
+        bool entered = currentCharacterState != prevCharacterState;
+        bool moveBegan = entered && currentCharacterState is CharacterState.Attack or CharacterState.Strike;
+        RunStateActions(entered);
+        if (entered) Remember(currentCharacterState);
+        prevCharacterState = currentCharacterState;
+        if (currentCharacterState != CharacterState.Idle) ReturnToIdle(moveBegan);
+    }
+
+    void RunStateActions(bool entered)
+    {
+        switch (currentCharacterState)
+        {
+            case CharacterState.Idle:
+                SetAnimValues("");
+                if (prevCharacterState is CharacterState.Strike or CharacterState.Attack) DisableCombatColliders();
+                break;
+            case CharacterState.Move:
+                FacePlayer();
+                SetAnimValues("Run");
+                audio?.Footsteps();
+                break;
+            case CharacterState.Defend:
+                SetAnimValues("Defend");
+                if (entered) FireLaneTrigger(DefendTriggers);
+                break;
+            case CharacterState.Strike when entered:
+                SetAnimValues("");
+                FireLaneTrigger(StrikeTriggers);
+                if (strikeIsRanged) FireProjectile();
+                audio?.Strike();
+                break;
+            case CharacterState.Attack when entered:
+                SetAnimValues("");
+                FireLaneTrigger(AttackTriggers);
+                audio?.Attack();
+                break;
+            case CharacterState.Dead when entered:
+                engaged = false;
+                isParked = false;
+                audio?.Death();
+                SetAnimValues("Dead");
+                em?.RemoveEnemy(this);
+                StartCoroutine(SelfDestroy());
+                break;
+            case CharacterState.Hit when entered:
+                audio?.Hurt();
+                SetAnimValues("");
+                animator?.SetTrigger("Hit");
+                RegisterHitWithCombo();
+                break;
+            case CharacterState.KnockedBack when entered:
+                ComboPanel()?.ResetComboCounter();
+                SetAnimValues("");
+                animator?.SetTrigger("KnockedBack");
+                break;
+            case CharacterState.Win when entered:
+                engaged = false;
+                isParked = false;
+                SetAnimValues("Win");
+                break;
+            case CharacterState.Detection when entered:
+                SetAnimValues("");
+                animator?.SetTrigger("PlayerDetected");
+                break;
+            case CharacterState.DefenseBroken when entered:
+                animator?.SetTrigger("DefendBreak");
+                SetAnimValues("");
+                break;
+        }
+    }
+
+    /// <summary>The four looping flags go together: at most one of them is on.</summary>
+    public void SetAnimValues(string name)
+    {
+        if (animator is null) return;
+        animator.SetBool("Run", name == "Run");
+        animator.SetBool("Defend", name == "Defend");
+        animator.SetBool("Dead", name == "Dead");
+        animator.SetBool("Win", name == "Win");
+    }
+
+    void FireLaneTrigger(string[] laneTriggers)
+    {
+        int lane = (int)hitDirection;
+        if (lane >= 0 && lane < laneTriggers.Length) animator?.SetTrigger(laneTriggers[lane]);
+    }
+
+    void Remember(CharacterState state)
+    {
+        if (stateMemory.Length == 0) return;
+        stateMemory[memoryStateCounter] = state;
+        memoryStateCounter = (memoryStateCounter + 1) % stateMemory.Length;
+    }
+
+    /// <summary>An attack or strike is safe in the update it begins and while its animation is still
+    /// leaving "Idle"; every other timed state ends as soon as the animation stands in "Idle".</summary>
+    void ReturnToIdle(bool moveBegan)
+    {
+        if (animator is null || IsStartingMove() || moveBegan) return;
+        SetStateToIdle();
+    }
+
+    bool IsStartingMove()
+    {
+        if (!animator!.IsInTransition(0)) return false;
+        var transition = animator.GetAnimatorTransitionInfo(0);
+        for (int i = 0; i < MoveStartTransitions.Length; i++)
+            if (transition.IsName(MoveStartTransitions[i])) return true;
+        return false;
+    }
+
+    /// <summary>Ends a timed state once the animation is back in "Idle"; animation events may call it.</summary>
+    public void SetStateToIdle()
+    {
+        if (animator is null || !animator.GetCurrentAnimatorStateInfo(0).IsName(IdleAnimState)) return;
+        if (currentCharacterState is not (CharacterState.Strike or CharacterState.Attack or CharacterState.Hit
+            or CharacterState.KnockedBack or CharacterState.Detection or CharacterState.DefenseBroken)) return;
+        if (currentCharacterState is CharacterState.Attack or CharacterState.Strike)
+        {
+            hitRegistered = false;
+            isTiedByPlayerAttack = false;
+            isTiedByPlayerStrike = false;
+        }
+        currentCharacterState = CharacterState.Idle;
+    }
+}
