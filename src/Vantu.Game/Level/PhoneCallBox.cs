@@ -47,15 +47,15 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
         nameText = texts[0];
         lineText = texts[1];
         trigger = GetComponentInChildren<Trigger>(true) ?? throw new InvalidOperationException($"PhoneCallBox '{path}' needs a Trigger relay");
-    }
-
-    protected override void OnStart()
-    {
-        trigger!.OnEnter += Activate;
-        StartLoading();
+        // Listening from creation: a box made where the player stands is touched in its very first
+        // contact step, before its start, and that touch must not be lost.
+        trigger.OnEnter += Activate;
         tb = Toolbox.Instance;
         pd = tb.GetTool<PersistentData>("ProgressionData");
     }
+
+    /// <summary>At start, so the name a choreography sets right after creating the box is the one read.</summary>
+    protected override void OnStart() => StartLoading();
 
     protected override void OnDestroy()
     {
