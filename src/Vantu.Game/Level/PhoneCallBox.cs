@@ -1,0 +1,202 @@
+using System.Collections;
+using System.Xml;
+using Vantu.Engine;
+
+namespace Vantu.Game;
+
+/// <summary>
+/// A phone call on screen. It loads its lines at start, waits for the player to touch it, then shows
+/// them one after another in a speech box that follows the camera, each for its own duration, typed
+/// letter by letter with the speaker's portrait. A press completes the line, a second one moves on.
+/// At the end it hides and reports to the choreography that made it.
+/// </summary>
+public sealed class PhoneCallBox : Component, IPhoneCallBox
+{
+    public const float LetterInterval = 0.05f;
+    static readonly WaitForSeconds LetterWait = new(LetterInterval);
+
+    public string dialogueFileName = "";
+    public GameObject? facePlayer, faceNPC, faceNPC1;
+
+    public bool activate;
+    public PhoneCallReader.Dialogue[]? dialogues;
+    public int currentDialogueIndex;
+    public Transform? player;
+    public float timeElapsed;
+    public bool finishCurrentDialogue;
+
+    SpriteRenderer? boxSprite;
+    TextRenderer? nameText, lineText;
+    Trigger? trigger;
+    Routine? typing;
+    Choreography? choreography;
+    Transform? cameraTransform;
+    GameObject? phoneCallMark;
+    WebRequest? request;
+    Toolbox? tb;
+    PersistentData? pd;
+
+    public void SetChoreography(Choreography c) => choreography = c;
+
+    protected override void OnCreate()
+    {
+        string path = Transform.GetPath();
+        boxSprite = GetComponentInChildren<SpriteRenderer>(true) ?? throw new InvalidOperationException($"PhoneCallBox '{path}' needs a sprite for its box");
+        var texts = GetComponentsInChildren<TextRenderer>(true);
+        if (texts.Length < 2) throw new InvalidOperationException($"PhoneCallBox '{path}' needs two texts: the name, then the line");
+        nameText = texts[0];
+        lineText = texts[1];
+        trigger = GetComponentInChildren<Trigger>(true) ?? throw new InvalidOperationException($"PhoneCallBox '{path}' needs a Trigger relay");
+        // Listening from creation: a box made where the player stands is touched in its very first
+        // contact step, before its start, and that touch must not be lost.
+        trigger.OnEnter += Activate;
+        tb = Toolbox.Instance;
+        pd = tb.GetTool<PersistentData>("ProgressionData");
+    }
+
+    /// <summary>At start, so the name a choreography sets right after creating the box is the one read.</summary>
+    protected override void OnStart() => StartLoading();
+
+    protected override void OnDestroy()
+    {
+        if (trigger is not null) trigger.OnEnter -= Activate;
+        request?.Dispose();
+    }
+
+    void StartLoading()
+    {
+        if (!DialogueFiles.IsPlainName(dialogueFileName))
+        {
+            World.Log.Error($"PhoneCallBox: refused dialogue file name \"{dialogueFileName}\": only letters, digits, '_' and '-' are allowed");
+            return;
+        }
+        string relative = DialogueFiles.RelativePath(dialogueFileName);
+        string? file = World.GetService<IContentFiles>()?.Resolve(relative);
+        if (file is null)
+        {
+            World.Log.Error($"PhoneCallBox: dialogue file not found: {relative}");
+            return;
+        }
+        request = WebRequest.Get(new Uri(file).AbsoluteUri);
+        request.SendWebRequest();
+    }
+
+    /// <summary>The file is read off the main thread; its lines are taken here, in the frame loop.</summary>
+    void TakeLoadedLines()
+    {
+        if (request is null || !request.isDone) return;
+        var done = request;
+        request = null;
+        using (done)
+        {
+            if (done.isNetworkError || done.isHttpError)
+            {
+                World.Log.Error($"PhoneCallBox: {done.error}");
+                return;
+            }
+            try
+            {
+                PhoneCallReader.Read(PhoneCallReader.GenerateStreamFromString(done.data!), lines => dialogues = lines);
+            }
+            catch (Exception e) when (e is XmlException or FormatException)
+            {
+                // A broken file leaves the call without lines; the level goes on.
+                World.Log.Error($"PhoneCallBox: {DialogueFiles.RelativePath(dialogueFileName)}: {e.Message}");
+            }
+        }
+    }
+
+    void Activate(Collider2D other)
+    {
+        activate = true;
+        player = other.Transform;
+        phoneCallMark = other.GameObject.GetComponentInParent<Player>()?.phoneCallMark;
+        cameraTransform = World.FindWithTag("MainCamera")?.Transform;
+        UiSound.Post(this, pd, "UI_Generic_Text_Messages_Start");
+    }
+
+    protected override void OnUpdate()
+    {
+        TakeLoadedLines();
+        if (!activate || dialogues is null) return;
+        if (currentDialogueIndex >= dialogues.Length)
+        {
+            End();
+            return;
+        }
+        typing ??= StartCoroutine(Type(dialogues[currentDialogueIndex]));
+        Show(true);
+        phoneCallMark?.SetActive(true);
+        timeElapsed += Time.DeltaTime;
+        // A line stays exactly its duration, typed out or not; its routine is left to finish.
+        if (timeElapsed >= dialogues[currentDialogueIndex].duration) NextLine();
+        if (cameraTransform is not null)
+        {
+            var p = Transform.Position;
+            Transform.Position = new System.Numerics.Vector3(cameraTransform.Position.X, p.Y, p.Z);
+        }
+    }
+
+    void End()
+    {
+        Show(false);
+        facePlayer?.SetActive(false);
+        faceNPC?.SetActive(false);
+        faceNPC1?.SetActive(false);
+        phoneCallMark?.SetActive(false);
+        activate = false;
+        UiSound.Post(this, pd, "UI_Generic_Text_Messages_Stop");
+        choreography?.PhoneCallDone();
+    }
+
+    void Show(bool shown)
+    {
+        boxSprite!.Enabled = shown;
+        nameText!.Enabled = shown;
+        lineText!.Enabled = shown;
+    }
+
+    void NextLine()
+    {
+        timeElapsed = 0f;
+        finishCurrentDialogue = false;
+        typing = null;
+        currentDialogueIndex++;
+    }
+
+    /// <summary>Completes the line being typed; on a completed line, moves to the next at once.</summary>
+    public void Skip()
+    {
+        if (finishCurrentDialogue) NextLine();
+        else finishCurrentDialogue = true;
+    }
+
+    public void AdvanceDialogue() => Skip();
+
+    IEnumerator Type(PhoneCallReader.Dialogue line)
+    {
+        ShowPortraits(line.type);
+        nameText!.text = line.name;
+        lineText!.text = "";
+        for (int shown = 1; shown <= line.text.Length; shown++)
+        {
+            yield return LetterWait;
+            if (finishCurrentDialogue)
+            {
+                lineText.text = line.text;
+                yield break;
+            }
+            lineText.text = line.text[..shown];
+        }
+    }
+
+    void ShowPortraits(PhoneCallReader.DialogueType type)
+    {
+        Require(facePlayer, nameof(facePlayer)).SetActive(type == PhoneCallReader.DialogueType.PC);
+        Require(faceNPC, nameof(faceNPC)).SetActive(type == PhoneCallReader.DialogueType.NPC);
+        faceNPC1?.SetActive(type == PhoneCallReader.DialogueType.NPC1);
+    }
+
+    GameObject Require(GameObject? face, string field)
+        => face ?? throw new InvalidOperationException($"PhoneCallBox '{Transform.GetPath()}' has no {field} portrait");
+}

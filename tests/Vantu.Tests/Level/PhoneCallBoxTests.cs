@@ -1,0 +1,135 @@
+using Vantu.Engine;
+using Vantu.Game;
+
+namespace Vantu.Tests.LevelFlow;
+
+public class PhoneCallBoxTests
+{
+    const int FramesPerSecond = 60;
+
+    /// <summary>Frames stepped after the touch until the box ends its call.</summary>
+    static int FramesUntilEnd(CallRig rig, PhoneCallBox box, Action<int>? each = null)
+    {
+        CallRig.Touch(box);
+        rig.Fight.Step();
+        Assert.True(box.activate);
+        for (int frame = 1; frame < 5000; frame++)
+        {
+            each?.Invoke(frame);
+            rig.Fight.Step();
+            if (!box.activate) return frame;
+        }
+        throw new Xunit.Sdk.XunitException("the call never ended");
+    }
+
+    [Fact]
+    public void Three_lines_play_for_the_sum_of_their_durations()
+    {
+        using var rig = new CallRig();
+        rig.Write("three", CallRig.Lines(("PC", 2f, "a"), ("NPC", 2f, "b"), ("X", 3f, "c")));
+        var box = rig.PlaceBox("three");
+        rig.WaitForLines(box);
+        bool markSeen = false;
+
+        int frames = FramesUntilEnd(rig, box, _ => markSeen |= rig.Mark.ActiveSelf);
+
+        // One frame after the last line runs out; sums of frame times may add a frame per line.
+        Assert.InRange(frames, 7 * FramesPerSecond + 1, 7 * FramesPerSecond + 4);
+        Assert.True(markSeen);
+        Assert.False(rig.Mark.ActiveSelf);
+        Assert.False(CallRig.LineText(box).Enabled);
+        Assert.Equal(1, rig.Fight.Posts("UI_Generic_Text_Messages_Start"));
+        Assert.Equal(1, rig.Fight.Posts("UI_Generic_Text_Messages_Stop"));
+    }
+
+    [Fact]
+    public void A_press_completes_the_line_within_one_letter_and_a_second_moves_on()
+    {
+        using var rig = new CallRig();
+        string long60 = new string('x', 60);
+        rig.Write("skip", CallRig.Lines(("PC", 5f, long60), ("NPC", 5f, "second")));
+        var box = rig.PlaceBox("skip");
+        rig.WaitForLines(box);
+        CallRig.Touch(box);
+        rig.Fight.Step(10);
+        Assert.NotEqual(long60, CallRig.LineText(box).text);
+
+        box.Skip();
+        rig.Fight.Step(3);
+        Assert.Equal(long60, CallRig.LineText(box).text);
+        Assert.Equal(0, box.currentDialogueIndex);
+
+        ((IPhoneCallBox)box).AdvanceDialogue();
+        Assert.Equal(1, box.currentDialogueIndex);
+        rig.Fight.Step();
+        Assert.Equal("NPC-speaker", CallRig.NameText(box).text);
+        Assert.True(CallRig.Face(box, "FaceNPC").ActiveSelf);
+        Assert.False(CallRig.Face(box, "FacePlayer").ActiveSelf);
+        Assert.InRange(box.timeElapsed, 0f, 0.02f);
+    }
+
+    [Fact]
+    public void Letters_come_one_every_twentieth_of_a_second_and_follow_the_camera()
+    {
+        using var rig = new CallRig();
+        rig.Write("typed", CallRig.Lines(("NPC1", 9f, "Hello")));
+        var box = rig.PlaceBox("typed");
+        rig.WaitForLines(box);
+        rig.World.FindWithTag("MainCamera")!.Transform.Position = new System.Numerics.Vector3(4f, 0f, -10f);
+        CallRig.Touch(box);
+        var changes = new List<int>();
+        string shown = "";
+        for (int frame = 0; frame < 40; frame++)
+        {
+            rig.Fight.Step();
+            string now = CallRig.LineText(box).text;
+            if (now == shown) continue;
+            Assert.Equal("Hello"[..now.Length], now);
+            shown = now;
+            changes.Add(frame);
+        }
+        Assert.Equal("Hello", shown);
+        Assert.Equal(5, changes.Count);
+        for (int i = 1; i < changes.Count; i++) Assert.InRange(changes[i] - changes[i - 1], 3, 4);
+        Assert.True(CallRig.Face(box, "FaceNPC1").ActiveSelf);
+        Assert.Equal(4f, box.Transform.Position.X);
+    }
+
+    [Fact]
+    public void A_file_without_lines_ends_the_call_in_the_first_frame_after_the_touch()
+    {
+        using var rig = new CallRig();
+        rig.Write("empty", "<dialogues></dialogues>");
+        var box = rig.PlaceBox("empty");
+        rig.WaitForLines(box);
+        Assert.Equal(1, FramesUntilEnd(rig, box));
+    }
+
+    [Theory]
+    [InlineData("../escape", "refused dialogue file name")]
+    [InlineData("missing", "dialogue file not found: Dialogues/missing.xml")]
+    [InlineData("broken", "Dialogues/broken.xml")]
+    [InlineData("badduration", "is not a number of seconds")]
+    public void A_refused_missing_or_broken_file_logs_an_error_and_leaves_no_lines(string name, string logged)
+    {
+        using var rig = new CallRig();
+        rig.Write("broken", "<dialogues><dialogue duration=\"1\">");
+        rig.Write("badduration", CallRig.Lines(("PC", 1f, "ok")).Replace("duration=\"1\"", "duration=\"1,5\""));
+        File.WriteAllText(Path.Combine(rig.Folder, "escape.xml"), CallRig.Lines(("PC", 1f, "outside")));
+        var box = rig.PlaceBox(name);
+        for (int i = 0; i < 200 && !HasError(rig.World, logged); i++) { rig.Fight.Step(); Thread.Sleep(1); }
+
+        Assert.True(HasError(rig.World, logged));
+        Assert.Null(box.dialogues);
+        CallRig.Touch(box);
+        rig.Fight.Step(5);
+        Assert.True(box.IsAlive);
+    }
+
+    static bool HasError(World world, string part)
+    {
+        foreach (var e in world.Log.Entries)
+            if (e.Level == LogLevel.Error && e.Text.Contains(part, StringComparison.Ordinal)) return true;
+        return false;
+    }
+}
