@@ -42,7 +42,9 @@ public sealed class Projectiles : Component, IProjectile, IEnemyProjectile
         // start, which may come after this one's. Every start of the frame runs before any update.
         if (ct is { isActive: false }) ct.Activate();
         var position = Transform.Position;
-        if (Vector3.DistanceSquared(position, originalPosition) > maximumDistanceSqr) Destroy(GameObject);
+        // Measured on the street, not in depth: z is only the drawing order and follows y.
+        var travelled = new Vector2(position.X - originalPosition.X, position.Y - originalPosition.Y);
+        if (travelled.LengthSquared() > maximumDistanceSqr) Destroy(GameObject);
         float angle = Transform.Rotation * MathF.PI / 180f;
         var right = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f);
         position -= right * (Time.DeltaTime * speed);
