@@ -86,6 +86,15 @@ sealed class ArenaRig
         Step();
     }
 
+    /// <summary>Something on Vantu's layer that is not Vantu, standing where the zones wait.</summary>
+    public GameObject Walker()
+    {
+        var walker = new GameObject("Walker", World) { Layer = FightFixture.PlayerLayer };
+        FightFixture.Box(walker, Vector2.Zero, new Vector2(1f, 2f));
+        walker.Transform.Position = new Vector3(Away, 0f, 0f);
+        return walker;
+    }
+
     public void Leave(Component zone)
     {
         zone.Transform.Position = new Vector3(Away, 0f, 0f);
