@@ -66,6 +66,11 @@ public partial class Enemy
             ?? throw new InvalidOperationException($"the vanishing effect \"{PoofEffectResource}\" is missing from the resources");
         Instantiate(poof, (poofEffectPoint ?? Transform).Position + PoofLift, 0f);
         audio?.Poof();
+        RemoveCorpse();
+    }
+
+    protected void RemoveCorpse()
+    {
         World.Log.Info(GameObject.Name + " is dead");
         Destroy(GameObject);
     }
