@@ -13,6 +13,8 @@ public class BrooklynLevelTests
 
     [Theory]
     [InlineData("1-1", 1, 50, "1-2")]
+    [InlineData("1-2", 2, 75, "1-3")]
+    [InlineData("1-3", 3, 120, "1-1")]
     public void The_bot_plays_the_level_to_its_win_box_and_the_neighbourhood_records_it(string scene, int level, int mana, string next)
     {
         var run = new BrooklynRun(scene);
