@@ -11,11 +11,11 @@ namespace Vantu.Game;
 /// </summary>
 public class MiniBoss : Enemy
 {
-    public const string SendBackOperation = nameof(SendBackAchievemtPopup);
+    public const string SendBackOperation = AchievementPopup.SendBackOperation;
     public const string VuvovName = "Vuvov";
-    public const string UnlockSound = "UI_StartMenu_AchievementUnlockPopup";
+    public const string UnlockSound = AchievementPopup.UnlockSound;
     public const int BossKillsToUnlock = 10, VuvovKillsToUnlock = 5;
-    public const float PopupShownSeconds = 3f;
+    public const float PopupShownSeconds = AchievementPopup.ShownSeconds;
 
     public GameObject? winBoxTemplate;
     public int winMana;
@@ -48,12 +48,10 @@ public class MiniBoss : Enemy
 
     void ShowAchievementPopup()
     {
-        World.FindObjectOfType<InGameMenuPanel>()?.achievementUnlockPopup?.playForward();
-        UiSound.Post(this, pd, UnlockSound);
-        Invoke(SendBackOperation, PopupShownSeconds);
+        AchievementPopup.SlideIn(this, pd);
     }
 
-    public void SendBackAchievemtPopup() => World.FindObjectOfType<InGameMenuPanel>()?.achievementUnlockPopup?.playReverse();
+    public void SendBackAchievemtPopup() => AchievementPopup.SlideOut(World);
 
     /// <summary>The level can be won while the corpse still lies there.</summary>
     void LeaveWinBox()
