@@ -15,7 +15,6 @@ public class MiniBoss : Enemy
     public const string VuvovName = "Vuvov";
     public const string UnlockSound = AchievementPopup.UnlockSound;
     public const int BossKillsToUnlock = 10, VuvovKillsToUnlock = 5;
-    public const float PopupShownSeconds = AchievementPopup.ShownSeconds;
 
     public GameObject? winBoxTemplate;
     public int winMana;
