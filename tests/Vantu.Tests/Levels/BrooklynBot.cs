@@ -20,7 +20,7 @@ sealed class BrooklynBot : IInputSource
 
     readonly HashSet<Key> held = new();
     readonly Random random = new(7);
-    int cooldown, guardFrames, pressFrame = -1;
+    int cooldown, guardFrames, idleFrames, pressFrame = -1;
     Key pressed;
 
     public void Poll(InputFrame frame)
@@ -60,6 +60,7 @@ sealed class BrooklynBot : IInputSource
         var target = NearestFoe(me, out bool isEnemy, out var foe);
         if (target is null)
         {
+            idleFrames = 0;
             held.Add(Key.Right);
             Steer(me.Y, StreetY);
             return;
@@ -67,31 +68,34 @@ sealed class BrooklynBot : IInputSource
         var at = target.Value;
         float dx = at.X - me.X, dy = at.Y - me.Y;
         bool facingRight = player.Transform.localScale.X > 0f;
-        bool inLane = MathF.Abs(dy) <= Lane;
-        if (inLane && MathF.Abs(dx) <= Reach && MathF.Abs(dx) >= TooClose * 0.5f)
+        bool ready = player.currentCharacterState is Player.CharacterState.Idle or Player.CharacterState.Move or Player.CharacterState.Defend;
+        if (MathF.Abs(dy) <= Lane && MathF.Abs(dx) <= Reach + 0.35f)
         {
-            if ((dx > 0f) != facingRight && player.currentCharacterState is Player.CharacterState.Idle or Player.CharacterState.Move)
+            idleFrames = 0;
+            if ((dx > 0f) != facingRight && ready)
             {
                 held.Add(dx > 0f ? Key.Right : Key.Left);
                 return;
             }
-            if (isEnemy && foe!.currentCharacterState is Enemy.CharacterState.Attack or Enemy.CharacterState.Strike && random.NextDouble() < 0.25)
+            if (isEnemy && foe!.currentCharacterState == Enemy.CharacterState.Strike && random.NextDouble() < 0.5)
             {
-                guardFrames = 20;
+                guardFrames = 24;
                 Guards++;
                 held.Add(Key.C);
                 return;
             }
-            if (cooldown == 0 && player.currentCharacterState is Player.CharacterState.Idle or Player.CharacterState.Move or Player.CharacterState.Defend)
+            if (cooldown == 0 && ready)
             {
                 Press(random.NextDouble() < 0.3 ? Key.X : Key.Z);
                 Blows++;
-                cooldown = 6;
+                cooldown = 4;
             }
             return;
         }
-        // Close in: stand a fist's length beside it, in its lane.
-        float wantX = at.X - MathF.Sign(dx == 0f ? 1f : dx) * (Reach - 0.25f);
+        // Enemies walk up to him and take their places beside him: wait for them a while, then go
+        // to the nearest one (a breakable, he walks up to at once).
+        if (isEnemy && ++idleFrames < 90) return;
+        float wantX = at.X - MathF.Sign(dx == 0f ? 1f : dx) * (Reach - 0.2f);
         if (MathF.Abs(wantX - me.X) > 0.12f) held.Add(wantX > me.X ? Key.Right : Key.Left);
         Steer(me.Y, at.Y);
     }
