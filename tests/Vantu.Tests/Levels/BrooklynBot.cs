@@ -41,7 +41,7 @@ sealed class BrooklynBot : IInputSource
         LowestHealth = Math.Min(LowestHealth, player.health);
         // A blow key goes up the frame after it went down, so the next press is a new one.
         if (pressFrame == Frames - 1) return;
-        if (player.health <= player.maxHealth * 0.12f && cooldown == 0)
+        if (player.health <= player.maxHealth * 0.2f && cooldown == 0)
         {
             Press(Key.H);
             HealsUsed++;
