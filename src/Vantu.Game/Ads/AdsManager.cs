@@ -44,9 +44,11 @@ public sealed class AdsManager : Component
     {
         if (Primary.IsReady())
         {
+            World.Log.Info("interstitial requested: the primary service shows one");
             Primary.Show();
             return;
         }
+        World.Log.Info("interstitial requested: the primary service is not ready, asking the fallback");
         var fallback = GetComponent<InterstitialAd>()
             ?? throw new InvalidOperationException($"AdsManager: '{GameObject.Transform.GetPath()}' has no InterstitialAd beside it");
         fallback.ShowInterstitial();

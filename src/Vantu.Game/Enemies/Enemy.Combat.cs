@@ -24,8 +24,11 @@ public partial class Enemy
         isTiedByPlayerAttack = !isTiedByPlayerStrike;
     }
 
-    void ActivateCombatColliders()
+    /// <summary>Puts the hitboxes live. With <see cref="hitboxesAtImpact"/> the move's clip calls it at
+    /// its impact moment, and only a move still under way (an attack or a strike) goes live.</summary>
+    public void ActivateCombatColliders()
     {
+        if (hitboxesAtImpact && currentCharacterState is not (CharacterState.Attack or CharacterState.Strike)) return;
         for (int i = 0; i < triggers.Length; i++) triggers[i].Activate();
     }
 
@@ -66,6 +69,11 @@ public partial class Enemy
             ?? throw new InvalidOperationException($"the vanishing effect \"{PoofEffectResource}\" is missing from the resources");
         Instantiate(poof, (poofEffectPoint ?? Transform).Position + PoofLift, 0f);
         audio?.Poof();
+        RemoveCorpse();
+    }
+
+    protected void RemoveCorpse()
+    {
         World.Log.Info(GameObject.Name + " is dead");
         Destroy(GameObject);
     }

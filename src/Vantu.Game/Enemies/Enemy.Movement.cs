@@ -57,6 +57,7 @@ public partial class Enemy
         if (!HasPlayer) return false;
         var p = player!.Transform.Position;
         var target = new Vector3(p.X, p.Y, 0f) + parkingTarget;
+        if (parkOnStreet) target.Y = Math.Clamp(target.Y, player.minVerticalBuffer, player.maxVerticalBuffer);
         var position = Transform.Position;
         var own = new Vector3(position.X, position.Y, 0f);
         if (Vector3.DistanceSquared(own, target) < ArrivalSqrDistance)

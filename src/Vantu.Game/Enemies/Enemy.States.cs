@@ -23,14 +23,14 @@ public partial class Enemy
     {
         if (!RequestState(CharacterState.Attack)) return;
         hitDirection = (Direction)lane;
-        ActivateCombatColliders();
+        if (!hitboxesAtImpact) ActivateCombatColliders();
     }
 
     public void Strike(int lane)
     {
         if (!RequestState(CharacterState.Strike)) return;
         hitDirection = (Direction)lane;
-        ActivateCombatColliders();
+        if (!hitboxesAtImpact) ActivateCombatColliders();
     }
 
     public void Defend(int lane)

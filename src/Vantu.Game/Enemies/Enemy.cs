@@ -45,6 +45,12 @@ public partial class Enemy : Component, IDamageable
     public int numberOfStatesToRemember = 10;
     public float targetSectorBuffer = 2f;
     public float targetSectorSqrThreshold = 1.5f;
+    /// <summary>A move's hitboxes wait for its clip's impact event (<see cref="ActivateCombatColliders"/>)
+    /// instead of going live when the move is asked for, so a blow lands when it is seen.</summary>
+    public bool hitboxesAtImpact;
+    /// <summary>A parking slot above or below the street is taken at the street's edge: the slot's
+    /// height is kept within the player's walkable depth.</summary>
+    public bool parkOnStreet;
     [NonSerialized] public Direction hitDirection = Direction.Low;
 
     [NonSerialized] public CharacterTier NPCTier;

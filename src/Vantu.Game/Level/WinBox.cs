@@ -11,8 +11,7 @@ namespace Vantu.Game;
 /// </summary>
 public sealed class WinBox : Component
 {
-    public const string SendBackOperation = nameof(SendBackAchievemtPopup);
-    public const float PopupTime = 3f;
+    public const string SendBackOperation = AchievementPopup.SendBackOperation;
 
     public int winMana;
     public float danceTime = 1f;
@@ -85,10 +84,8 @@ public sealed class WinBox : Component
         string key = NeighbourhoodKeys.Completion(n);
         pd!.SetString(key, "1");
         if (pd.GetBool(SaveKeys.Claimed(key), false)) return;
-        World.FindObjectOfType<InGameMenuPanel>()?.achievementUnlockPopup?.start(true, -1);
-        UiSound.Post(this, pd, "UI_StartMenu_AchievementUnlockPopup");
-        Invoke(SendBackOperation, PopupTime);
+        AchievementPopup.SlideIn(this, pd);
     }
 
-    public void SendBackAchievemtPopup() => World.FindObjectOfType<InGameMenuPanel>()?.achievementUnlockPopup?.start(false, -1);
+    public void SendBackAchievemtPopup() => AchievementPopup.SlideOut(World);
 }

@@ -13,9 +13,8 @@ public sealed class Booster : Component
     public enum BoosterType { Damage = 0, Health = 1 }
 
     public const string TimerTrigger = "StartTimer";
-    public const string UnlockSound = "UI_StartMenu_AchievementUnlockPopup";
+    public const string UnlockSound = AchievementPopup.UnlockSound;
     const int AchievementUses = 5;
-    const float PopupShownSeconds = 3f;
 
     public BoosterType boosterType;
     public Image? timerCircle;
@@ -98,12 +97,10 @@ public sealed class Booster : Component
         uses++;
         pd.SetString(AchievementKey, uses.ToString(CultureInfo.InvariantCulture));
         if (uses != AchievementUses) return;
-        World.FindObjectOfType<InGameMenuPanel>()?.achievementUnlockPopup?.playForward();
-        UiSound.Post(this, pd, UnlockSound);
-        Invoke(nameof(SendBackAchievemtPopup), PopupShownSeconds);
+        AchievementPopup.SlideIn(this, pd);
     }
 
-    void SendBackAchievemtPopup() => World.FindObjectOfType<InGameMenuPanel>()?.achievementUnlockPopup?.playReverse();
+    void SendBackAchievemtPopup() => AchievementPopup.SlideOut(World);
 
     /// <summary>The end of any boost puts the player's blows back to their base damage.</summary>
     void ResetBooster()

@@ -38,14 +38,19 @@ public static class SoundBankParser
         var clips = new Dictionary<string, SoundClip>();
         foreach (var spec in specs.Values)
             if (spec.Sequence is null) clips[spec.Name] = new SoundClip(spec.Name, SoundRenderer.Render(spec, NoHits, sampleRate), spec.Loop, sampleRate);
+        var music = new List<SoundSpec>();
         foreach (var spec in specs.Values)
         {
             if (spec.Sequence is null) continue;
             for (int t = 0; t < spec.Sequence.Tracks.Count; t++)
                 if (spec.Sequence.Tracks[t].HitSound is { } hit && (!clips.TryGetValue(hit, out var clip) || clip.Loop))
                     throw new SoundBankException($"{file}: sound '{spec.Name}': field 'sequence.tracks[{t}].hit': '{hit}' is not a one-shot sound of the bank");
-            clips[spec.Name] = new SoundClip(spec.Name, SoundRenderer.Render(spec, name => clips[name].Samples, sampleRate), true, sampleRate);
+            music.Add(spec);
         }
+        // Music loops are long and independent of each other (they only read the one-shots): render them side by side.
+        var rendered = new float[music.Count][];
+        Parallel.For(0, music.Count, i => rendered[i] = SoundRenderer.Render(music[i], name => clips[name].Samples, sampleRate));
+        for (int i = 0; i < music.Count; i++) clips[music[i].Name] = new SoundClip(music[i].Name, rendered[i], true, sampleRate);
         return clips;
     }
 

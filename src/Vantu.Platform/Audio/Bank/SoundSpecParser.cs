@@ -70,23 +70,24 @@ static class SoundSpecParser
 
     static MusicSequence ParseSequence(BankFields fields)
     {
-        fields.AllowOnly("tempo", "stepsPerBeat", "steps", "tracks");
+        fields.AllowOnly("tempo", "stepsPerBeat", "steps", "swing", "tracks");
         float tempo = fields.Number("tempo", 120f, 20f, 400f);
         int stepsPerBeat = fields.Integer("stepsPerBeat", 4, 1, 16);
         int steps = fields.Integer("steps", 0, 1, 4096);
         if (steps == 0) throw fields.Error("steps", "is missing");
+        float swing = fields.Number("swing", 0f, 0f, 0.75f);
         var tracks = new List<MusicTrack>();
         int index = 0;
         foreach (var track in fields.List("tracks")) tracks.Add(ParseTrack(fields.Nested($"tracks[{index++}]", track), steps));
         if (tracks.Count == 0) throw fields.Error("tracks", "needs at least one track");
-        return new MusicSequence(tempo, stepsPerBeat, steps, tracks);
+        return new MusicSequence(tempo, stepsPerBeat, steps, tracks, swing);
     }
 
     /// <summary>A pattern is one token per step: a note ("C2", "F#3"), "x" for a hit, "-" to hold the
     /// previous note one more step, "." for a rest.</summary>
     static MusicTrack ParseTrack(BankFields fields, int loopSteps)
     {
-        fields.AllowOnly("voice", "hit", "gain", "gate", "pattern");
+        fields.AllowOnly("voice", "hit", "gain", "gate", "echo", "pattern");
         var hit = fields.Text("hit");
         SynthLayer? voice = fields.Has("voice") ? ParseLayer(fields.Nested("voice", fields.Required("voice"))) : null;
         if ((hit is null) == (voice is null)) throw fields.Error("voice", "a track has either a voice or a hit sound");
@@ -113,6 +114,15 @@ static class SoundSpecParser
             else if (Pitch.TryParseNote(token, out float frequency)) notes.Add(new PatternNote(step, 1, frequency));
             else throw fields.Error("pattern", $"step {step + 1}: '{token}' is not a note (like C2, F#3, Eb4), '-' or '.'");
         }
-        return new MusicTrack(voice, hit, fields.Number("gain", 1f, 0f, 4f), fields.Number("gate", 0.9f, 0.05f, 1f), notes, tokens.Length);
+        var echo = fields.Has("echo") ? ParseEcho(fields.Nested("echo", fields.Required("echo")), loopSteps) : default;
+        return new MusicTrack(voice, hit, fields.Number("gain", 1f, 0f, 4f), fields.Number("gate", 0.9f, 0.05f, 1f), notes, tokens.Length, echo);
+    }
+
+    static TrackEcho ParseEcho(BankFields fields, int loopSteps)
+    {
+        fields.AllowOnly("steps", "feedback", "mix");
+        int steps = fields.Integer("steps", 0, 1, loopSteps);
+        if (steps == 0) throw fields.Error("steps", "is missing");
+        return new TrackEcho(steps, fields.Number("feedback", 0.4f, 0f, 0.9f), fields.Number("mix", 0.3f, 0f, 1f));
     }
 }

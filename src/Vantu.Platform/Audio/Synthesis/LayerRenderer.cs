@@ -16,11 +16,11 @@ static class LayerRenderer
         double phase = 0;
         uint noise = noiseSeed | 1u;
         int start = (int)(layer.Delay * sampleRate);
+        bool sweeps = sweepTo != frequency;
         for (int i = start; i < output.Length; i++)
         {
             float t = (i - start) / (float)sampleRate;
-            float progress = MathF.Min(t / sweepTime, 1f);
-            float f = frequency * MathF.Pow(sweepTo / frequency, progress);
+            float f = sweeps ? frequency * MathF.Pow(sweepTo / frequency, MathF.Min(t / sweepTime, 1f)) : frequency;
             phase += f / sampleRate;
             phase -= Math.Floor(phase);
             float wave = layer.Wave == Waveform.Noise ? NextNoise(ref noise) : Oscillator((float)phase, layer.Wave);

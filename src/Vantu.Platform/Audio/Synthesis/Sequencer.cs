@@ -17,7 +17,9 @@ static class Sequencer
             for (int repeat = 0; repeat < sequence.Steps / track.PatternSteps; repeat++)
                 foreach (var note in track.Notes)
                 {
-                    int start = (int)Math.Round((repeat * track.PatternSteps + note.Step) * stepSamples);
+                    int step = repeat * track.PatternSteps + note.Step;
+                    double swing = step % 2 == 1 ? sequence.Swing : 0.0;
+                    int start = (int)Math.Round((step + swing) * stepSamples);
                     float gate = note.Steps * sequence.StepSeconds * track.Gate;
                     var samples = track.Voice is { } voice
                         ? LayerRenderer.Render(voice, note.Frequency, gate, sampleRate, SoundRenderer.Seed("track", t * 4096 + start))
@@ -25,13 +27,38 @@ static class Sequencer
                     AddWrapped(trackBuffer, samples, start);
                 }
             if (track.Voice is { } filtered) new OnePoleFilter(filtered.Filter, sampleRate).ProcessLoop(trackBuffer);
+            if (track.Echo.Steps > 0) AddEcho(trackBuffer, track.Echo, (int)Math.Round(track.Echo.Steps * stepSamples));
             for (int i = 0; i < length; i++) mix[i] += trackBuffer[i] * track.Gain;
         }
         return mix;
     }
 
+    /// <summary>Echo taps read the dry track round the loop, so repeats of the last bar sound over the first.</summary>
+    static void AddEcho(float[] track, TrackEcho echo, int delaySamples)
+    {
+        const float Inaudible = 0.002f;
+        const int MaxTaps = 16;
+        var dry = (float[])track.Clone();
+        float level = echo.Mix;
+        for (int tap = 1; tap <= MaxTaps && level >= Inaudible; tap++, level *= echo.Feedback)
+        {
+            int offset = (int)((long)tap * delaySamples % track.Length);
+            for (int i = 0; i < track.Length; i++)
+            {
+                int from = i - offset;
+                if (from < 0) from += track.Length;
+                track[i] += dry[from] * level;
+            }
+        }
+    }
+
     static void AddWrapped(float[] loop, float[] samples, int start)
     {
-        for (int i = 0; i < samples.Length; i++) loop[(start + i) % loop.Length] += samples[i];
+        int at = start % loop.Length;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            loop[at] += samples[i];
+            if (++at == loop.Length) at = 0;
+        }
     }
 }

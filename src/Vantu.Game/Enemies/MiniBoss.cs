@@ -1,0 +1,66 @@
+using System.Collections;
+using System.Globalization;
+using Vantu.Engine;
+
+namespace Vantu.Game;
+
+/// <summary>
+/// An enemy of the mini-boss tier. Its death counts towards the boss-kill achievements (and the
+/// Vuvov one for a Vuvov) and leaves the level's win box where it fell; the corpse goes quietly
+/// after its corpse time, without the vanishing puff.
+/// </summary>
+public class MiniBoss : Enemy
+{
+    public const string SendBackOperation = AchievementPopup.SendBackOperation;
+    public const string VuvovName = "Vuvov";
+    public const string UnlockSound = AchievementPopup.UnlockSound;
+    public const int BossKillsToUnlock = 10, VuvovKillsToUnlock = 5;
+
+    public GameObject? winBoxTemplate;
+    public int winMana;
+    public Neighbourhood neighbourhood;
+    public int levelCompleted;
+    public SceneUtlities.Scene nextScene;
+
+    PersistentData? pd;
+
+    protected override void SubStart() => NPCTier = CharacterTier.MiniBoss;
+
+    protected override IEnumerator SelfDestroy()
+    {
+        pd = Toolbox.Instance.GetTool<PersistentData>("ProgressionData");
+        CountKill(SaveKeys.KillBosses10Times, BossKillsToUnlock);
+        if (GameObject.Name.Contains(VuvovName, StringComparison.Ordinal)) CountKill(SaveKeys.KillVuvov5Times, VuvovKillsToUnlock);
+        LeaveWinBox();
+        yield return new WaitForSeconds(durationCorpse);
+        RemoveCorpse();
+    }
+
+    void CountKill(string key, int unlockAt)
+    {
+        if (pd is null) return;
+        if (!pd.HasKey(key)) pd.SetString(key, "0");
+        int kills = int.Parse(pd.GetString(key, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture) + 1;
+        pd.SetString(key, kills.ToString(CultureInfo.InvariantCulture));
+        if (kills == unlockAt) ShowAchievementPopup();
+    }
+
+    void ShowAchievementPopup()
+    {
+        AchievementPopup.SlideIn(this, pd);
+    }
+
+    public void SendBackAchievemtPopup() => AchievementPopup.SlideOut(World);
+
+    /// <summary>The level can be won while the corpse still lies there.</summary>
+    void LeaveWinBox()
+    {
+        var template = winBoxTemplate ?? throw new InvalidOperationException($"MiniBoss '{Transform.GetPath()}' has no win box to leave behind");
+        var copy = Instantiate(template, Transform.Position, Transform.Rotation);
+        var box = copy.GetComponent<WinBox>() ?? throw new InvalidOperationException($"MiniBoss '{Transform.GetPath()}': the win box template '{template.Name}' has no WinBox");
+        box.winMana = winMana;
+        box.neighbourhood = neighbourhood;
+        box.levelCompleted = levelCompleted;
+        box.nextScene = nextScene;
+    }
+}
