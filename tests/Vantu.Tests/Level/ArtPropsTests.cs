@@ -131,10 +131,12 @@ public class ArtPropsTests
     public void In_the_preview_Vantu_stands_in_the_call_and_its_panel_shows_a_speaker_with_a_typed_line()
     {
         var p = Open();
-        p.Step(90);
         var call = p.Find("Level/PhoneCallBox");
         var box = call.GetComponentInChildren<SpriteRenderer>(true)!;
+        // the lines are read off the main thread: give the read real time, then let a few letters type
+        for (int i = 0; i < 400 && !box.Enabled; i++) { p.Step(1); Thread.Sleep(5); }
         Assert.True(box.Enabled);
+        p.Step(30);
         var line = call.GetComponentsInChildren<TextRenderer>(true)[1];
         Assert.NotEqual("", line.text);
         var pc = call.GetComponent<PhoneCallBox>()!;
