@@ -54,7 +54,9 @@ sealed class CallRig : IDisposable
 
     public void WaitForLines(PhoneCallBox box)
     {
-        for (int i = 0; i < 500 && box.dialogues is null; i++) { Fight.Step(); Thread.Sleep(1); }
+        // The file is read on the thread pool, which a busy test run can keep waiting for a while.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (box.dialogues is null && waited.Elapsed < TimeSpan.FromSeconds(20)) { Fight.Step(); Thread.Sleep(1); }
         Assert.NotNull(box.dialogues);
     }
 

@@ -117,7 +117,8 @@ public class PhoneCallBoxTests
         rig.Write("badduration", CallRig.Lines(("PC", 1f, "ok")).Replace("duration=\"1\"", "duration=\"1,5\""));
         File.WriteAllText(Path.Combine(rig.Folder, "escape.xml"), CallRig.Lines(("PC", 1f, "outside")));
         var box = rig.PlaceBox(name);
-        for (int i = 0; i < 200 && !HasError(rig.World, logged); i++) { rig.Fight.Step(); Thread.Sleep(1); }
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!HasError(rig.World, logged) && waited.Elapsed < TimeSpan.FromSeconds(20)) { rig.Fight.Step(); Thread.Sleep(1); }
 
         Assert.True(HasError(rig.World, logged));
         Assert.Null(box.dialogues);

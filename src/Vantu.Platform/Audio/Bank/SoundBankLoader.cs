@@ -5,6 +5,10 @@ namespace Vantu.Platform.Audio;
 /// <summary>Finds a bank in the game's content ("audio/&lt;name&gt;.json") and reads it.</summary>
 public static class SoundBankLoader
 {
+    // Rendering the music takes a good half second; a bank never changes once read, so every world
+    // of the run shares the rendered sounds of the same file text.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Json, int SampleRate), SoundBank> rendered = new();
+
     public static SoundBank Load(World world, string bankName, int sampleRate)
     {
         if (bankName.Length == 0 || bankName.IndexOfAny(new[] { '/', '\\', ':' }) >= 0 || bankName.Contains(".."))
@@ -20,7 +24,9 @@ public static class SoundBankLoader
         {
             throw new SoundBankException($"{relative}: cannot be read: {e.Message}", e);
         }
-        return SoundBankParser.Parse(json, relative, sampleRate);
+        if (rendered.TryGetValue((json, sampleRate), out var bank)) return bank;
+        bank = SoundBankParser.Parse(json, relative, sampleRate);
+        return rendered.GetOrAdd((json, sampleRate), bank);
     }
 
     static string? FallbackPath(string relative)
