@@ -11,8 +11,9 @@ public static class Program
             case "engine-frame": EngineFrameBench.Run(); return 0;
             case "training": TrainingBench.Run(); return 0;
             case "render": RenderBench.Run(); return 0;
+            case "enemies": EnemiesBench.Run(); return 0;
             default:
-                Console.Error.WriteLine("usage: Vantu.Bench engine-frame | training | render");
+                Console.Error.WriteLine("usage: Vantu.Bench engine-frame | training | enemies | render");
                 return 1;
         }
     }
