@@ -55,6 +55,8 @@ public sealed class WinBox : Component
 
     public void SetLevelProgression()
     {
+        // A boss's win box can appear under the player and be touched before its first start.
+        pd ??= tb!.GetTool<PersistentData>("ProgressionData");
         string key = NeighbourhoodKeys.Convert(neighbourhood);
         if (pd!.HasKey(key) && pd.GetInt(key, 0) >= levelCompleted) return;
         pd.SetInt(key, levelCompleted);
