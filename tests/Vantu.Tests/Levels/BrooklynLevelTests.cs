@@ -11,11 +11,16 @@ public class BrooklynLevelTests
 
     public BrooklynLevelTests(ITestOutputHelper output) => this.output = output;
 
+    /// <summary>A first-timer's level fits in six minutes; the bot is quicker than a person at fighting.</summary>
+    const int MaxSeconds = 6 * 60;
+
+    // The heals are the quality check: the bot guards worse than a person, and still needs at most
+    // this many presses of the development heal key (none on the first street).
     [Theory]
-    [InlineData("1-1", 1, 50, "1-2")]
-    [InlineData("1-2", 2, 75, "1-3")]
-    [InlineData("1-3", 3, 120, "1-1")]
-    public void The_bot_plays_the_level_to_its_win_box_and_the_neighbourhood_records_it(string scene, int level, int mana, string next)
+    [InlineData("1-1", 1, 50, "1-2", 0)]
+    [InlineData("1-2", 2, 75, "1-3", 2)]
+    [InlineData("1-3", 3, 120, "1-1", 4)]
+    public void The_bot_plays_the_level_to_its_win_box_and_the_neighbourhood_records_it(string scene, int level, int mana, string next, int maxHeals)
     {
         var run = new BrooklynRun(scene);
         Assert.Equal(-1, run.Prefs("Brooklyn"));
@@ -25,11 +30,58 @@ public class BrooklynLevelTests
         output.WriteLine($"{scene}: {(won ? "won" : "not won")} in {run.Frames} frames ({run.Frames / 60f:0.0} s of play); " +
                          $"blows {run.Bot.Blows}, guards {run.Bot.Guards}, heals {run.Bot.HealsUsed}, lowest health {run.Bot.LowestHealth}");
         Assert.True(won, run.Where());
+        Assert.True(run.Bot.HealsUsed <= maxHeals, $"{scene} took {run.Bot.HealsUsed} heals (at most {maxHeals})");
+        Assert.True(run.Frames <= MaxSeconds * 60, $"{scene} took {run.Frames / 60f:0} s (at most {MaxSeconds})");
 
         Assert.Equal(level, run.Prefs("Brooklyn"));
         Assert.Equal(manaBefore + mana, run.Prefs(SaveKeys.Mana));
         Assert.Equal(Player.CharacterState.Win, run.Vantu!.currentCharacterState);
         var loader = run.Victory!.levelLoader!;
         Assert.Equal(next, loader.scenes[0].scene.name);
+    }
+}
+
+/// <summary>The pier of 1-3: Sledge waits there, the boss music comes with his call, and his death leaves the win box.</summary>
+public class BrooklynBossTests
+{
+    [Fact]
+    public void Sledge_is_the_boss_of_1_3_and_his_death_leaves_the_win_box_the_bot_reaches()
+    {
+        var run = new BrooklynRun("1-3");
+        var sledge = run.World.FindObjectOfType<Boss>()!;
+        Assert.NotNull(sledge);
+        var sledgeObject = sledge.GameObject;
+        Assert.Equal("Sledge", sledgeObject.Name);
+        Assert.True(sledge.freeze, "Sledge waits on the pier until Vantu walks into his arena");
+        Assert.Equal(Neighbourhood.Brooklyn, sledge.neighbourhood);
+        Assert.Equal(3, sledge.levelCompleted);
+        Assert.Equal(120, sledge.winMana);
+        Assert.Equal("1-1", sledge.nextScene.name);
+        Assert.NotNull(sledge.winBoxTemplate?.GetComponent<WinBox>());
+        Assert.Equal("boss_sledge", sledgeObject.GetComponent<Vantu.Platform.BehaviourTrees.BehaviorTree>()!.tree!.Name);
+        // The pier has no win box of its own: only Sledge's.
+        Assert.DoesNotContain(run.World.Objects, o => o.IsAlive && o.GetComponent<WinBox>() is not null);
+        var boss = run.World.FindObjectOfType<PlayBossAudio>()!;
+        Assert.Equal("CallSledge", boss.GameObject.Name);
+        Assert.Equal("MUS_Boss", boss.bossBattleAudioEvent);
+
+        float sledgeDiedAt = float.NaN;
+        WinBox? box = null;
+        while (run.Frames < 60 * 60 * 8 && run.Victory is null)
+        {
+            run.Step();
+            if (float.IsNaN(sledgeDiedAt) && (!sledge.IsAlive || sledge.GetHealth() <= 0f)) sledgeDiedAt = sledge.Transform.Position.X;
+            box ??= run.World.FindObjectOfType<WinBox>();
+            Assert.False(run.Vantu is null || run.Vantu.currentCharacterState == Player.CharacterState.Dead, run.Where());
+            foreach (var o in run.World.Objects)
+                if (o.IsAlive && o.GetComponent<PhoneCallBox>() is { dialogues: null }) Thread.Sleep(1);
+        }
+        Assert.NotNull(run.Victory);
+        Assert.False(float.IsNaN(sledgeDiedAt), "the level was won without Sledge going down");
+        Assert.NotNull(box);
+        Assert.Equal(3, box!.levelCompleted);
+        Assert.Equal("1-1", box.nextScene.name);
+        Assert.InRange(box.Transform.Position.X, sledgeDiedAt - 0.5f, sledgeDiedAt + 0.5f);
+        Assert.Contains(Vantu.Platform.Audio.AudioEngine.Of(run.World)!.PostedEvents, p => p.EventName == "MUS_Boss");
     }
 }

@@ -98,6 +98,21 @@ public class BrooklynSceneTests
         Assert.Equal(1f, run.World.Time.TimeScale);
     }
 
+    [Fact]
+    public void Rosa_s_call_shows_her_own_portrait_for_her_lines_and_the_other_calls_keep_the_informant()
+    {
+        var run = new BrooklynRun("1-2");
+        var calls = FindAll<Choreography>(run.World);
+        var bodega = calls.Single(c => c.GameObject.Name == "CallBodega");
+        var box = bodega.phoneCallBoxTemplate!.GetComponent<PhoneCallBox>()!;
+        // Rosa speaks the "NPC1" lines of her call: the third face is hers, Pop's and Vantu's stay.
+        Assert.Equal("ui_call_face_rosa", box.faceNPC1!.GetComponent<SpriteRenderer>()!.sprite!.Name);
+        Assert.Equal("ui_call_face_pop", box.faceNPC!.GetComponent<SpriteRenderer>()!.sprite!.Name);
+        Assert.Equal("ui_call_face_vantu", box.facePlayer!.GetComponent<SpriteRenderer>()!.sprite!.Name);
+        var rooftops = calls.Single(c => c.GameObject.Name == "CallRooftops").phoneCallBoxTemplate!.GetComponent<PhoneCallBox>()!;
+        Assert.Equal("ui_call_face_informant", rooftops.faceNPC1!.GetComponent<SpriteRenderer>()!.sprite!.Name);
+    }
+
     static List<T> FindAll<T>(World w) where T : Component
     {
         var list = new List<T>();
