@@ -12,8 +12,9 @@ public static class Program
             case "training": TrainingBench.Run(); return 0;
             case "render": RenderBench.Run(); return 0;
             case "enemies": EnemiesBench.Run(); return 0;
+            case "level": LevelBench.Run(args.Length > 1 ? args[1] : "1-3"); return 0;
             default:
-                Console.Error.WriteLine("usage: Vantu.Bench engine-frame | training | enemies | render");
+                Console.Error.WriteLine("usage: Vantu.Bench engine-frame | training | enemies | level [SCENE] | render");
                 return 1;
         }
     }
