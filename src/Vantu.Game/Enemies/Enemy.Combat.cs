@@ -44,11 +44,14 @@ public partial class Enemy
         if (behaviourHealth is not null) behaviourHealth.Value = health;
     }
 
-    /// <summary>A ranged strike throws a copy of the projectile, loaded with this enemy's lane and strike damage.</summary>
+    /// <summary>A ranged strike throws a copy of the projectile, loaded with this enemy's lane and strike damage.
+    /// The shot flies along its rotation; an enemy turned to the right by its mirrored scale throws it
+    /// turned half round, so the bottle goes where he faces rather than always to the left.</summary>
     protected virtual void FireProjectile()
     {
         if (projectileTemplate is null) return;
-        var shot = Instantiate(projectileTemplate, Transform.Position, Transform.Rotation);
+        float rotation = Transform.Rotation + (Transform.LossyScale.X < 0f ? 180f : 0f);
+        var shot = Instantiate(projectileTemplate, Transform.Position, rotation);
         var loads = shot.GetComponentsInChildren<IEnemyProjectile>(true);
         for (int i = 0; i < loads.Length; i++) loads[i].Load(hitDirection, strikeFullDmg, strikeDefendedDmg);
     }

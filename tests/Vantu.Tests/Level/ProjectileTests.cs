@@ -120,4 +120,24 @@ public class ProjectileTests
         Assert.Equal(2, shot.StrikeDefendedDmg);
         Assert.Equal(archer.Transform.Position.X, shot.Transform.Position.X);
     }
+
+    [Theory]
+    [InlineData(6f, -1f)]  // right of Vantu, facing left: the shot flies left, at him
+    [InlineData(-6f, 1f)]  // left of him, mirrored to face right: the shot flies right, at him too
+    public void A_thrower_throws_towards_where_he_faces(float x, float direction)
+    {
+        var fight = new FightFixture();
+        var archer = fight.AddEnemy("Archer", x, new Vector2(0f, 5f));
+        archer.strikeIsRanged = true;
+        archer.projectileTemplate = Bottle(fight);
+        fight.Step(); // he turns to face Vantu by himself
+
+        archer.Strike((int)Enemy.Direction.Mid);
+        fight.Step();
+        var shot = fight.World.FindObjectOfType<Projectiles>()!;
+        float start = shot.Transform.Position.X;
+        fight.Step(10);
+
+        Assert.Equal(direction, MathF.Sign(shot.Transform.Position.X - start));
+    }
 }

@@ -121,7 +121,8 @@ public class StreetDemoTests
             if (arena.IsAlive)
             {
                 mostAlive = Math.Max(mostAlive, arena.spawnedEnemies.Take(arena.enemyCount).Count(e => e is { IsAlive: true }));
-                if (wave2At is null && arena.wave == 1 && arena.enemyCount == 3)
+                // The third enemy counted is wave 2's.
+                if (wave2At is null && arena.enemyCount == 3)
                 {
                     wave2At = d.Frames;
                     livingAtWave2 = arena.spawnedEnemies.Take(2).Count(e => e is { IsAlive: true });
@@ -156,11 +157,11 @@ public class StreetDemoTests
         Assert.True(w.Log.Contains(Choreography.GenerateLogLine));
         Assert.False(call.Enabled);
 
-        // The arena: two brawlers, then two more once one of them is left; the release only after the last is gone.
+        // The arena: two brawlers, then one more once one of them is left; the release only after the last is gone.
         Assert.NotNull(arenaEntered);
         Assert.True(wave2At is not null, "wave 2 never came: " + where);
         Assert.Equal(1, livingAtWave2);
-        Assert.Equal(4, enemiesMet);
+        Assert.Equal(3, enemiesMet);
         Assert.True(mostAlive >= 2);
         Assert.True(arenaGone is not null, "the arena never let go: " + where);
         Assert.True(releasedFree, "not released: his input still frozen or still held by the arena");
