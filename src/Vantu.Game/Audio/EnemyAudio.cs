@@ -1,5 +1,4 @@
 using Vantu.Engine;
-using Vantu.Platform.Audio;
 
 namespace Vantu.Game;
 
@@ -49,7 +48,6 @@ public sealed class EnemyAudio : Component
 
     public void PlayEvent(string audioEvent)
     {
-        if (pd is null || !pd.GetBool(SaveKeys.Sound, false)) return;
-        AudioEngine.Of(World)?.PostEvent(audioEvent, GameObject);
+        if (GameAudio.IsOn(pd, SaveKeys.Sound)) GameAudio.Post(World, audioEvent, GameObject);
     }
 }

@@ -80,7 +80,7 @@ public sealed class VantuAudio : Component
 
     public void PlayEvent(string audioEvent, bool hasCallBack)
     {
-        if (pd is null || !pd.GetBool(SaveKeys.Sound, false)) return;
+        if (!GameAudio.IsOn(pd, SaveKeys.Sound)) return;
         var engine = AudioEngine.Of(World);
         if (engine is null) return;
         if (hasCallBack) engine.PostEvent(audioEvent, GameObject, eventCallback ??= EventCallback);

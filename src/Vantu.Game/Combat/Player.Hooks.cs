@@ -1,5 +1,4 @@
 using Vantu.Engine;
-using Vantu.Platform.Audio;
 
 namespace Vantu.Game;
 
@@ -33,9 +32,9 @@ public sealed partial class Player
             "IndoorStopCollider" => "ENV_Indoor_Stop",
             _ => null,
         };
-        if (ambience is null || pd is null || !pd.GetBool(SaveKeys.Sound, false)) return;
+        if (ambience is null || !GameAudio.IsOn(pd, SaveKeys.Sound)) return;
         var emitter = World.Find(AudioObjectName)
             ?? throw new InvalidOperationException($"the level has no \"{AudioObjectName}\" object to play \"{ambience}\" on");
-        AudioEngine.Of(World)?.PostEvent(ambience, emitter);
+        GameAudio.Post(World, ambience, emitter);
     }
 }

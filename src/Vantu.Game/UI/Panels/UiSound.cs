@@ -1,5 +1,4 @@
 using Vantu.Engine;
-using Vantu.Platform.Audio;
 
 namespace Vantu.Game;
 
@@ -8,7 +7,6 @@ public static class UiSound
 {
     public static void Post(Component on, PersistentData? pd, string eventName)
     {
-        if (pd is null || !pd.GetBool(SaveKeys.Sound, false)) return;
-        AudioEngine.Of(on.World)?.PostEvent(eventName, on.GameObject);
+        if (GameAudio.IsOn(pd, SaveKeys.Sound)) GameAudio.Post(on.World, eventName, on.GameObject);
     }
 }
