@@ -63,8 +63,8 @@ public sealed class AudioOutputTests : IDisposable
         return new GameProcess.Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 
-    [Fact]
-    public void A_posted_event_reaches_the_sound_device_as_samples_that_are_not_silent()
+    /// <summary>Runs a scene posting <paramref name="eventName"/> with the default device recording what it is given.</summary>
+    (GameProcess.Result run, long bytes, int loud, float peak) RunRecorded(string eventName, int frames)
     {
         // The file device has no clock of its own: it takes samples as fast as they come, hundreds of
         // megabytes a second. A pipe in place of the file lets the test measure them without storing them.
@@ -74,8 +74,15 @@ public sealed class AudioOutputTests : IDisposable
         var run = RunWithSound($$"""
             pcm.!default { type file; slave.pcm null; file "{{raw}}"; format raw }
             pcm.null { type null }
-            """, SceneFile("MUS_Main_Theme"), frames: 120);
+            """, SceneFile(eventName), frames);
         var (bytes, loud, peak) = recording.Finish();
+        return (run, bytes, loud, peak);
+    }
+
+    [Fact]
+    public void A_posted_event_reaches_the_sound_device_as_samples_that_are_not_silent()
+    {
+        var (run, bytes, loud, peak) = RunRecorded("MUS_Main_Theme", frames: 120);
 
         Assert.True(run.ExitCode == 0, run.Stdout + run.Stderr);
         Assert.DoesNotContain("runs silent", run.Stdout);
@@ -90,14 +97,7 @@ public sealed class AudioOutputTests : IDisposable
     public void An_event_the_bank_lacks_plays_nothing_on_the_device()
     {
         // The other side of the check above: silence is measured as silence.
-        var raw = Path.Combine(dir, "out.raw");
-        Assert.Equal(0, MakeFifo(raw, 0x180));
-        var recording = Recording.Start(raw);
-        var run = RunWithSound($$"""
-            pcm.!default { type file; slave.pcm null; file "{{raw}}"; format raw }
-            pcm.null { type null }
-            """, SceneFile("No_Such_Event"), frames: 30);
-        var (bytes, loud, _) = recording.Finish();
+        var (run, bytes, loud, _) = RunRecorded("No_Such_Event", frames: 30);
 
         Assert.True(run.ExitCode == 0, run.Stdout + run.Stderr);
         Assert.True(bytes > 0, "the device was opened and written");
