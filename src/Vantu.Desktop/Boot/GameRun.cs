@@ -2,6 +2,7 @@ using Vantu.Desktop.Cli;
 using Vantu.Desktop.Headless;
 using Vantu.Desktop.Window;
 using Vantu.Engine;
+using Vantu.Platform.Browser;
 
 namespace Vantu.Desktop.Boot;
 
@@ -20,6 +21,8 @@ public static class GameRun
             // A script replaces the window's own input, so window checks can click too.
             IInputSource? input = options.InputFile is not null ? ScriptedInput.FromFile(options.InputFile) : host?.Input;
             world = GameBoot.CreateWorld(options, input);
+            // Only a player at the window opens links; headless and scripted runs record them.
+            if (host is not null && options.InputFile is null) LinkOpener.Use(world, new SystemLinkLauncher());
             world.Scenes.LoadInitialScene(GameBoot.FirstScene(world, options));
             if (host is null)
             {

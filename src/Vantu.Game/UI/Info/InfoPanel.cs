@@ -37,7 +37,7 @@ public sealed class InfoPanel : BaseMenu
 
     public void CrossBtnCallBack()
     {
-        UiSound.Post(this, pd, "UI_Generic_Back");
+        UiSound.Post(this, pd ??= MenuActions.Store(), "UI_Generic_Back");
         MenuManager.Instance?.PushMenu(GameState.MainMenu);
     }
 
@@ -46,7 +46,7 @@ public sealed class InfoPanel : BaseMenu
 
     void Link(Text? address)
     {
-        UiSound.Post(this, pd, "UI_StartMenu_SocialButtons");
+        UiSound.Post(this, pd ??= MenuActions.Store(), "UI_StartMenu_SocialButtons");
         MenuActions.OpenLink(World, address?.text ?? "");
     }
 }

@@ -29,5 +29,5 @@ public sealed class LevelSelectionSwitcher : Component
     public void EnableLayer(int i) => levelLayers[i].SetActive(true);
     public void DisableLayer(int i) => levelLayers[i].SetActive(false);
 
-    public void BackBtnCallBack() => UiSound.Post(this, pd, "UI_Generic_Close");
+    public void BackBtnCallBack() => UiSound.Post(this, pd ??= MenuActions.Store(), "UI_Generic_Close");
 }

@@ -99,7 +99,7 @@ public sealed class MainMenuPanel : BaseMenu
     public void StoreBtnCallBack() => SoundAndView("UI_StartMenu_Store", "Store Screen");
     public void SettingBtnCallBack() => SoundAndView("UI_StartMenu_Settings", "Settings Screen");
 
-    void Sound(string eventName) => UiSound.Post(this, pd, eventName);
+    void Sound(string eventName) => UiSound.Post(this, pd ??= MenuActions.Store(), eventName);
 
     void SoundAndView(string eventName, string screen)
     {

@@ -20,6 +20,9 @@ public sealed class GameManager : Component
     public GameObject[] fx_prefabs = Array.Empty<GameObject>();
     public int index_fx;
 
+    // The backdrop lies under everything: a press counts for the control above it when there is one.
+    readonly Collider2D[] hits = new Collider2D[8];
+
     protected override void OnStart() => ShowName();
 
     protected override void OnUpdate()
@@ -40,16 +43,20 @@ public sealed class GameManager : Component
         if (camera is null) return;
         var origin = camera.ScreenToWorldPoint(new Vector3(screen, 0f));
         var point = new Vector2(origin.X, origin.Y);
-        var hit = World.Physics.OverlapPoint(point, Physics2D.AllLayers);
-        if (hit is null) return;
-        var go = hit.GameObject;
-        switch (go.Name)
+        int count = World.Physics.OverlapPointAll(point, Physics2D.AllLayers, hits);
+        bool onBackdrop = false;
+        for (int i = 0; i < count; i++)
         {
-            case Backdrop: Drop(point); break;
-            case ArrowRight: Step(1, go); break;
-            case ArrowLeft: Step(-1, go); break;
-            case Instructions: World.Destroy(go); break;
+            var go = hits[i].GameObject;
+            switch (go.Name)
+            {
+                case ArrowRight: Step(1, go); return;
+                case ArrowLeft: Step(-1, go); return;
+                case Instructions: World.Destroy(go); return;
+                case Backdrop: onBackdrop = true; break;
+            }
         }
+        if (onBackdrop) Drop(point);
     }
 
     void Step(int by, GameObject? arrow)

@@ -1,0 +1,53 @@
+using Vantu.Engine;
+using Vantu.Game;
+using Vantu.Platform.Analytics;
+using Vantu.Platform.Audio;
+using Vantu.Platform.Browser;
+
+namespace Vantu.Tests.UI.Menus;
+
+/// <summary>The game's own menus' scene opened from content, with presses on its buttons by path.</summary>
+sealed class FrontDoorWorld
+{
+    public const float Frame = 1 / 60f;
+
+    public readonly World World;
+
+    public FrontDoorWorld(Action<World>? before = null, string scene = "MainMenu")
+    {
+        World = new World(new WorldOptions());
+        before?.Invoke(World);
+        GameContent.Open(World);
+        World.Scenes.LoadInitialScene(scene);
+        Step();
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) World.Step(Frame);
+    }
+
+    public MenuManager Manager => MenuManager.Instance!;
+    public UIStack Holder => UIStack.Instance!;
+    public GameState[] Stack => Manager.NavigationStackBottomUp();
+
+    /// <summary>The shown copy of a state's menu.</summary>
+    public T Menu<T>(GameState state) where T : BaseMenu => (T)Manager.GetShownMenu(state)!;
+
+    public GameObject Object(Component menu, string path)
+        => menu.Transform.Find(path)?.GameObject ?? throw new InvalidOperationException($"{menu.Name} has no '{path}'");
+
+    /// <summary>Clicks the button at <paramref name="path"/> below the menu, as a finger would: only a shown, usable button reacts.</summary>
+    public void Press(Component menu, string path)
+    {
+        var button = Object(menu, path).GetComponent<Button>()!;
+        Assert.True(button.IsActiveAndEnabled && button.IsInteractable(), $"'{path}' cannot be pressed");
+        button.onClick.Invoke();
+    }
+
+    public IReadOnlyList<string> Views => AnalyticsService.For(World).ScreenViews;
+
+    public IEnumerable<string> Sounds => AudioEngine.Of(World)!.PostedEvents.Select(e => e.EventName);
+
+    public IReadOnlyList<string> Links => ((RecordingLinkLauncher)LinkOpener.For(World).Launcher).Opened;
+}

@@ -1,0 +1,97 @@
+using Vantu.Game;
+
+namespace Vantu.Tests.UI.Menus;
+
+/// <summary>The ways out of a level started from the menus: back to its page, on to the next level or the next neighbourhood.</summary>
+public class LevelRouteTests
+{
+    /// <summary>From the menus into a Brooklyn level through its page and the second cut-scene.</summary>
+    static FrontDoorWorld IntoLevel(int level)
+    {
+        var d = new FrontDoorWorld(w =>
+        {
+            w.Prefs.SetInt(SaveKeys.GDPRAgree, 1);
+            w.Prefs.SetInt(SaveKeys.FirstPlay, 1);
+            w.Prefs.SetInt(SaveKeys.ShowTutorial, 1);
+            w.Prefs.SetInt(SaveKeys.Brooklyn, 3);
+        });
+        d.Step(2);
+        d.Manager.PushMenu(GameState.SceneSelection);
+        d.Manager.PushMenu(GameState.BrooklynLevels);
+        d.Step(2);
+        d.Press(d.Manager.GetShownMenu(GameState.BrooklynLevels)!, "Map/Level" + level);
+        d.Step(2);
+        d.Press(d.Menu<CutScene2>(GameState.CutScene2), "Skip");
+        StepUntilScene(d, "1-" + level);
+        d.Step(5);
+        Assert.Equal(new[] { GameState.MainMenu, GameState.SceneSelection, GameState.BrooklynLevels, GameState.CutScene2, GameState.HUD }, d.Stack);
+        return d;
+    }
+
+    static void StepUntilScene(FrontDoorWorld d, string scene)
+    {
+        for (int i = 0; i < 20 && d.World.Scenes.ActiveScene!.Name != scene; i++) d.Step();
+        Assert.Equal(scene, d.World.Scenes.ActiveScene!.Name);
+    }
+
+    static InGameMenuPanel LevelMenu(FrontDoorWorld d) => d.World.FindObjectOfType<InGameMenuPanel>()!;
+
+    [Fact]
+    public void Return_on_the_pause_panel_goes_back_to_the_level_s_page_through_the_menus()
+    {
+        var d = IntoLevel(1);
+        var pause = LevelMenu(d).GetPausePanel()!;
+        LevelMenu(d).TogglePanel(pause.GameObject.UseRectTransform());
+        d.Step(70);
+        Assert.Equal(0f, d.World.Time.TimeScale);
+        d.Press(pause, "Box/ReturnToBase");
+        Assert.Equal(1, d.World.Prefs.GetInt(SaveKeys.ReturnToBase));
+        StepUntilScene(d, "MainMenu");
+        d.Step(2);
+        Assert.Equal(new[] { GameState.MainMenu, GameState.SceneSelection, GameState.BrooklynLevels }, d.Stack);
+        Assert.NotNull(d.Manager.GetShownMenu(GameState.BrooklynLevels));
+        Assert.Null(d.Manager.GetShownMenu(GameState.MainMenu));
+        Assert.Equal(1f, d.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Continue_after_a_level_loads_the_next_one_and_the_menus_follow()
+    {
+        var d = IntoLevel(1);
+        var victory = LevelMenu(d).GetVictoryPanel()!;
+        victory.SetLevelToLoad(new SceneUtlities.Scene("1-2", 3));
+        LevelMenu(d).TogglePanel(victory.GameObject.UseRectTransform());
+        d.Step(2);
+        d.Press(victory, "Box/Continue");
+        StepUntilScene(d, "1-2");
+        Assert.Equal((1, 2), (d.Manager.currentPlayingWorld, d.Manager.currentPlayingLevel));
+        Assert.Equal(GameState.HUD, d.Manager.NavigationStackPeek());
+    }
+
+    [Fact]
+    public void Continue_after_a_neighbourhood_s_last_level_opens_the_next_neighbourhood_s_page()
+    {
+        var d = IntoLevel(3);
+        var victory = LevelMenu(d).GetVictoryPanel()!;
+        LevelMenu(d).TogglePanel(victory.GameObject.UseRectTransform());
+        d.Step(2);
+        d.Press(victory, "Box/Continue");
+        StepUntilScene(d, "MainMenu");
+        d.Step(2);
+        Assert.Equal(GameState.StatenIslandLevels, d.Manager.NavigationStackPeek());
+        Assert.NotNull(d.Manager.GetShownMenu(GameState.StatenIslandLevels));
+    }
+
+    [Fact]
+    public void Retry_on_the_defeat_panel_plays_the_level_again_with_the_menus_where_they_were()
+    {
+        var d = IntoLevel(2);
+        var defeat = LevelMenu(d).GetDefeatPanel()!;
+        LevelMenu(d).TogglePanel(defeat.GameObject.UseRectTransform());
+        d.Step(2);
+        d.Press(defeat, "Box/Restart");
+        d.Step(3);
+        Assert.Equal("1-2", d.World.Scenes.ActiveScene!.Name);
+        Assert.Equal(GameState.HUD, d.Manager.NavigationStackPeek());
+    }
+}
