@@ -1,4 +1,5 @@
 using Vantu.Engine;
+using Relations = Vantu.Game.Enemies.Tasks;
 
 namespace Vantu.Game;
 
@@ -33,19 +34,10 @@ public sealed class LevelProgressionDisabler : Component
             Disable();
             return;
         }
-        int value = pd.GetInt(key, 0);
-        bool? enabled = comparisonType switch
-        {
-            Operator.LessThan => value < comparisonValue,
-            Operator.LessThanOrEquals => value <= comparisonValue,
-            Operator.GreaterThan => value > comparisonValue,
-            Operator.GreaterThanOrEquals => value >= comparisonValue,
-            Operator.Equals => value == comparisonValue,
-            Operator.NotEquals => value != comparisonValue,
-            _ => null,
-        };
-        if (enabled is null) return;
-        if (enabled == false)
+        if (comparisonType is < Operator.LessThan or > Operator.NotEquals) return;
+        // The behaviour-tree comparisons number the same six relations in the same order.
+        var relation = (Relations.Operator)(int)comparisonType;
+        if (!Relations.OperatorRelation.Holds(relation, pd.GetInt(key, 0), comparisonValue))
         {
             Disable();
             return;

@@ -6,16 +6,14 @@ namespace Vantu.Game;
 /// The second story cut-scene, before a level: it names the level about to start, and skipping it
 /// (or its own end) loads that level's scene and brings up the heads-up display.
 /// </summary>
-public sealed class CutScene2 : BaseMenu
+public sealed class CutScene2 : RegistryMenu
 {
     /// <summary>Shows which level starts, e.g. "BROOKLYN · LEVEL 1-2".</summary>
     public Text? levelCaption;
     /// <summary>Neighbourhood names by world number from 1.</summary>
     public string[] worldNames = Array.Empty<string>();
 
-    Toolbox? tb;
     LevelManager? levelManager;
-    PersistentData? pd;
 
     public CutScene2() => state = GameState.CutScene2;
 
@@ -23,8 +21,8 @@ public sealed class CutScene2 : BaseMenu
 
     protected override void OnStart()
     {
+        base.OnStart();
         levelManager = tb!.GetTool<LevelManager>("LevelManager");
-        pd = MenuActions.Store();
         if (levelCaption is not null && MenuManager.Instance is { } manager) levelCaption.text = Caption(manager);
     }
 
@@ -38,7 +36,7 @@ public sealed class CutScene2 : BaseMenu
     public void SkipBtnCallBack()
     {
         tb ??= Toolbox.Instance;
-        UiSound.Post(this, pd ??= MenuActions.Store(), "UI_Generic_SkipCutscene");
+        Sound("UI_Generic_SkipCutscene");
         var manager = MenuManager.Instance
             ?? throw new InvalidOperationException("CutScene2: no menu manager knows which level to start");
         string scene = LevelNames.Scene(manager.currentPlayingWorld, manager.currentPlayingLevel);

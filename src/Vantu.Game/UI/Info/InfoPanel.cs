@@ -4,7 +4,7 @@ using Vantu.Engine;
 namespace Vantu.Game;
 
 /// <summary>The information screen: the build's version and the links to the game's social page and the studio.</summary>
-public sealed class InfoPanel : BaseMenu
+public sealed class InfoPanel : RegistryMenu
 {
     public const string VersionPrefix = "VERSION : ";
 
@@ -13,15 +13,11 @@ public sealed class InfoPanel : BaseMenu
     public Text? Ostrune;
     public Text? versionNumText;
 
-    Toolbox? tb;
-    PersistentData? pd;
-
     public InfoPanel() => state = GameState.InfoPanel;
 
     protected override void OnStart()
     {
-        tb = Toolbox.Instance;
-        pd = MenuActions.Store();
+        base.OnStart();
         if (versionNumText is not null) versionNumText.text = VersionPrefix + BuildVersion();
     }
 
@@ -37,7 +33,7 @@ public sealed class InfoPanel : BaseMenu
 
     public void CrossBtnCallBack()
     {
-        UiSound.Post(this, pd ??= MenuActions.Store(), "UI_Generic_Back");
+        Sound("UI_Generic_Back");
         MenuManager.Instance?.PushMenu(GameState.MainMenu);
     }
 
@@ -46,7 +42,7 @@ public sealed class InfoPanel : BaseMenu
 
     void Link(Text? address)
     {
-        UiSound.Post(this, pd ??= MenuActions.Store(), "UI_StartMenu_SocialButtons");
+        Sound("UI_StartMenu_SocialButtons");
         MenuActions.OpenLink(World, address?.text ?? "");
     }
 }

@@ -7,7 +7,7 @@ namespace Vantu.Game;
 /// opens the fit-stats screen the first time. Its buttons play their sounds, report their screens
 /// and open the links set on the menu; which screen a button opens is its scene binding.
 /// </summary>
-public sealed class MainMenuPanel : BaseMenu
+public sealed class MainMenuPanel : RegistryMenu
 {
     public const float FirstPopupDelay = 2f;
     /// <summary>The world object the menu's animated characters stand on, when the field is not set.</summary>
@@ -27,17 +27,13 @@ public sealed class MainMenuPanel : BaseMenu
     public string storePage = "";
     public string developerStorePage = "";
 
-    Toolbox? tb;
-    PersistentData? pd;
-
     public MainMenuPanel() => state = GameState.MainMenu;
 
     protected override void OnStart()
     {
-        tb = Toolbox.Instance;
-        pd = MenuActions.Store();
-        Invoke(pd.GetBool(SaveKeys.GDPRAgree, false) ? nameof(ShowFitstatsMenu) : nameof(ShowGDPRMenu), FirstPopupDelay);
-        if (!pd.HasKey(SaveKeys.Mana)) pd.SetInt(SaveKeys.Mana, 0);
+        base.OnStart();
+        Invoke(Store.GetBool(SaveKeys.GDPRAgree, false) ? nameof(ShowFitstatsMenu) : nameof(ShowGDPRMenu), FirstPopupDelay);
+        if (!Store.HasKey(SaveKeys.Mana)) Store.SetInt(SaveKeys.Mana, 0);
         MenuActions.View(World, "Main Menu");
     }
 
@@ -76,9 +72,9 @@ public sealed class MainMenuPanel : BaseMenu
 
     void ShowFitstatsMenu()
     {
-        if (pd!.GetInt(SaveKeys.FirstPlay, 0) != 0) return;
+        if (Store.GetInt(SaveKeys.FirstPlay, 0) != 0) return;
         fitStatsBtn?.onClick.Invoke();
-        pd.SetInt(SaveKeys.FirstPlay, 1);
+        Store.SetInt(SaveKeys.FirstPlay, 1);
         MenuActions.View(World, "Fitstats Screen");
     }
 
@@ -98,8 +94,6 @@ public sealed class MainMenuPanel : BaseMenu
     public void FitStatBtnCallBack() => SoundAndView("UI_StartMenu_FitStats", "Fitstats Screen");
     public void StoreBtnCallBack() => SoundAndView("UI_StartMenu_Store", "Store Screen");
     public void SettingBtnCallBack() => SoundAndView("UI_StartMenu_Settings", "Settings Screen");
-
-    void Sound(string eventName) => UiSound.Post(this, pd ??= MenuActions.Store(), eventName);
 
     void SoundAndView(string eventName, string screen)
     {

@@ -29,18 +29,7 @@ public sealed class MenuManager : Component
     GameState? pendingPage;
 
     /// <summary>The registered manager, else the first one found in the loaded scenes.</summary>
-    public static MenuManager? Instance
-    {
-        get
-        {
-            var world = World.Current;
-            var stored = world.GetService<MenuManager>();
-            if (stored is not null && stored.IsAlive) return stored;
-            var found = world.FindObjectOfType<MenuManager>();
-            world.SetService(found);
-            return found;
-        }
-    }
+    public static MenuManager? Instance => WorldInstance.Of<MenuManager>(World.Current);
 
     /// <summary>The stack from the bottom to the top state.</summary>
     public GameState[] NavigationStackBottomUp()
@@ -52,15 +41,8 @@ public sealed class MenuManager : Component
 
     protected override void OnCreate()
     {
-        if (World.FindAllWithTag(ObjectTag).Length >= 2)
-        {
-            duplicate = true;
-            World.Destroy(GameObject);
-            return;
-        }
-        World.Scenes.DontDestroyOnLoad(GameObject);
-        if (World.GetService<MenuManager>() is not { IsAlive: true }) World.SetService(this);
-        if (UIStack.Instance is { } holder) holder.GameStateChanged += Ignore;
+        duplicate = !WorldInstance.KeepFirst(this, ObjectTag);
+        if (!duplicate && UIStack.Instance is { } holder) holder.GameStateChanged += Ignore;
     }
 
     static void Ignore(GameState g) { }

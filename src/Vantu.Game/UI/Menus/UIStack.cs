@@ -26,31 +26,13 @@ public sealed class UIStack : Component
     bool duplicate;
 
     /// <summary>The registered holder, else the first one found in the loaded scenes.</summary>
-    public static UIStack? Instance
-    {
-        get
-        {
-            var world = World.Current;
-            var stored = world.GetService<UIStack>();
-            if (stored is not null && stored.IsAlive) return stored;
-            var found = world.FindObjectOfType<UIStack>();
-            world.SetService(found);
-            return found;
-        }
-    }
+    public static UIStack? Instance => WorldInstance.Of<UIStack>(World.Current);
 
     protected override void OnCreate()
     {
         currentState = initialState;
-        if (World.FindAllWithTag(ObjectTag).Length >= 2)
-        {
-            duplicate = true;
-            World.Destroy(GameObject);
-            return;
-        }
-        World.Scenes.DontDestroyOnLoad(GameObject);
-        if (World.GetService<UIStack>() is not { IsAlive: true }) World.SetService(this);
-        Instance!.GameStateChanged += Ignore;
+        duplicate = !WorldInstance.KeepFirst(this, ObjectTag);
+        if (!duplicate) Instance!.GameStateChanged += Ignore;
     }
 
     protected override void OnStart()

@@ -7,7 +7,7 @@ namespace Vantu.Game;
 /// audio, language and game-options sub-panels, at most one of them open. Music is switched with
 /// its mute events whatever the sound setting; the sound switch posts nothing.
 /// </summary>
-public sealed class Settingpanel : BaseMenu
+public sealed class Settingpanel : RegistryMenu
 {
     public GameObject? Option;
     public GameObject? MusicOnButton;
@@ -20,19 +20,12 @@ public sealed class Settingpanel : BaseMenu
     public GameObject? gameSettingsPanel;
     public AudioSource? bgm;
 
-    Toolbox? tb;
-    PersistentData? pd;
-
     public Settingpanel() => state = GameState.SettingsPanel;
-
-    PersistentData Store() => pd ??= MenuActions.Store();
-
-    protected override void OnStart() => tb = Toolbox.Instance;
 
     protected override void OnEnable()
     {
-        ShowFaces(MusicOnButton, MusicOffButton, Store().GetBool(SaveKeys.Music, false));
-        ShowFaces(SoundOnButton, SoundOffButton, Store().GetBool(SaveKeys.Sound, false));
+        ShowFaces(MusicOnButton, MusicOffButton, Store.GetBool(SaveKeys.Music, false));
+        ShowFaces(SoundOnButton, SoundOffButton, Store.GetBool(SaveKeys.Sound, false));
     }
 
     static void ShowFaces(GameObject? on, GameObject? off, bool value)
@@ -47,7 +40,7 @@ public sealed class Settingpanel : BaseMenu
 
     void Open(GameObject? panel)
     {
-        UiSound.Post(this, Store(), "UI_StartMenu_Settings_Selections");
+        Sound("UI_StartMenu_Settings_Selections");
         TurnOffPanels();
         panel?.SetActive(true);
     }
@@ -70,18 +63,18 @@ public sealed class Settingpanel : BaseMenu
     /// <summary>Swaps the faces and flips the flag; returns the value it had.</summary>
     bool Toggle(string key, GameObject? onFace, GameObject? offFace)
     {
-        bool was = Store().GetBool(key, false);
+        bool was = Store.GetBool(key, false);
         ShowFaces(onFace, offFace, !was);
-        Store().SetBool(key, !was);
+        Store.SetBool(key, !was);
         return was;
     }
 
-    public void SettingsPanelSubBtnsCallBack() => UiSound.Post(this, Store(), "UI_StartMenu_Settings_Selections_Options");
+    public void SettingsPanelSubBtnsCallBack() => Sound("UI_StartMenu_Settings_Selections_Options");
 
-    public void ExitBtnCallBack() => UiSound.Post(this, Store(), "UI_Generic_Back");
+    public void ExitBtnCallBack() => Sound("UI_Generic_Back");
 
     /// <summary>Erases every stored key at once. Not bound to any button: the player erases through the game options' confirmation.</summary>
-    public void EraseBtnCallBack() => Store().DeleteAll();
+    public void EraseBtnCallBack() => Store.DeleteAll();
 
     public void ErasePopupYesBtnCallBack() { }
     public void ErasePopupNoBtnCallBack() { }

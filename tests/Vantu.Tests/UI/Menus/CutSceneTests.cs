@@ -6,12 +6,7 @@ namespace Vantu.Tests.UI.Menus;
 /// <summary>The intro and the two story cut-scenes of the game's content: their ways out, by hand and by themselves.</summary>
 public class CutSceneTests
 {
-    static FrontDoorWorld Menus(bool sound = true) => new(w =>
-    {
-        w.Prefs.SetInt(SaveKeys.GDPRAgree, 1);
-        w.Prefs.SetInt(SaveKeys.FirstPlay, 1);
-        w.Prefs.SetInt(SaveKeys.Sound, sound ? 1 : 0);
-    });
+    static FrontDoorWorld Menus(bool sound = true) => FrontDoorWorld.Returning(w => w.Prefs.SetInt(SaveKeys.Sound, sound ? 1 : 0));
 
     [Theory]
     [InlineData(true, 1)]
@@ -19,10 +14,7 @@ public class CutSceneTests
     public void Skipping_the_first_cut_scene_leads_to_the_neighbourhood_selection(bool sound, int sounds)
     {
         var d = Menus(sound);
-        d.Step(2);
-        d.Manager.PushMenu(GameState.CutScene1);
-        d.Step(2);
-        d.Press(d.Menu<CutScene1>(GameState.CutScene1), "Skip");
+        d.Press(d.Open<CutScene1>(GameState.CutScene1), "Skip");
         Assert.Equal(GameState.SceneSelection, d.Holder.currentState);
         d.Step(4);
         Assert.Equal(new[] { GameState.MainMenu, GameState.CutScene1, GameState.SceneSelection }, d.Stack);
@@ -33,10 +25,7 @@ public class CutSceneTests
     public void The_first_cut_scene_shows_its_panels_in_turn_and_ends_by_itself()
     {
         var d = Menus();
-        d.Step(2);
-        d.Manager.PushMenu(GameState.CutScene1);
-        d.Step(2);
-        var cut = d.Menu<CutScene1>(GameState.CutScene1);
+        var cut = d.Open<CutScene1>(GameState.CutScene1);
         var panels = cut.GetComponent<StoryPanels>()!.panels;
         Assert.Equal(new[] { true, false, false, false }, panels.Select(p => p.ActiveSelf));
         d.Step(3 * 60);

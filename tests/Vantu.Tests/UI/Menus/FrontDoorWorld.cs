@@ -22,6 +22,23 @@ sealed class FrontDoorWorld
         Step();
     }
 
+    /// <summary>A returning player: consent given and the first fit-stats showing past.</summary>
+    public static FrontDoorWorld Returning(Action<World>? before = null) => new(w =>
+    {
+        w.Prefs.SetInt(SaveKeys.GDPRAgree, 1);
+        w.Prefs.SetInt(SaveKeys.FirstPlay, 1);
+        before?.Invoke(w);
+    });
+
+    /// <summary>Pushes a state and lets its menu start.</summary>
+    public T Open<T>(GameState state) where T : BaseMenu
+    {
+        Step(2);
+        Manager.PushMenu(state);
+        Step(2);
+        return Menu<T>(state);
+    }
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++) World.Step(Frame);

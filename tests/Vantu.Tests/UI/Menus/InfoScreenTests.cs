@@ -5,13 +5,10 @@ namespace Vantu.Tests.UI.Menus;
 
 public class InfoScreenTests
 {
-    static (FrontDoorWorld d, InfoPanel info) OpenInfo(Action<World>? before = null)
+    static (FrontDoorWorld d, InfoPanel info) OpenInfo()
     {
-        var d = new FrontDoorWorld(w => { w.Prefs.SetInt(SaveKeys.GDPRAgree, 1); w.Prefs.SetInt(SaveKeys.FirstPlay, 1); before?.Invoke(w); });
-        d.Step(2);
-        d.Press(d.Menu<MainMenuPanel>(GameState.MainMenu), "PlayCanvas/Side/Info");
-        d.Step(2);
-        return (d, d.Menu<InfoPanel>(GameState.InfoPanel));
+        var d = FrontDoorWorld.Returning();
+        return (d, d.Open<InfoPanel>(GameState.InfoPanel));
     }
 
     [Fact]

@@ -9,11 +9,8 @@ public class LevelSelectionTests
     /// <summary>The menus' scene with consent given, opened at the neighbourhood selection.</summary>
     static (FrontDoorWorld d, ScreenSelection s) OpenSelection(Action<World>? before = null)
     {
-        var d = new FrontDoorWorld(w => { w.Prefs.SetInt(SaveKeys.GDPRAgree, 1); w.Prefs.SetInt(SaveKeys.FirstPlay, 1); before?.Invoke(w); });
-        d.Step(2);
-        d.Manager.PushMenu(GameState.SceneSelection);
-        d.Step(2);
-        return (d, d.Menu<ScreenSelection>(GameState.SceneSelection));
+        var d = FrontDoorWorld.Returning(before);
+        return (d, d.Open<ScreenSelection>(GameState.SceneSelection));
     }
 
     static BaseMenu OpenPage(FrontDoorWorld d, ScreenSelection s, string card, GameState page)

@@ -8,16 +8,8 @@ public class SettingsTests
 {
     static (FrontDoorWorld d, Settingpanel s) OpenSettings(Action<World>? before = null)
     {
-        var d = new FrontDoorWorld(w =>
-        {
-            w.Prefs.SetInt(SaveKeys.GDPRAgree, 1);
-            w.Prefs.SetInt(SaveKeys.FirstPlay, 1);
-            before?.Invoke(w);
-        });
-        d.Step(2);
-        d.Press(d.Menu<MainMenuPanel>(GameState.MainMenu), "PlayCanvas/Side/Settings");
-        d.Step(2);
-        return (d, d.Menu<Settingpanel>(GameState.SettingsPanel));
+        var d = FrontDoorWorld.Returning(before);
+        return (d, d.Open<Settingpanel>(GameState.SettingsPanel));
     }
 
     [Theory]
