@@ -1,3 +1,4 @@
+using Vantu.Engine;
 namespace Vantu.Platform.Skeletal;
 
 /// <summary>
@@ -35,6 +36,16 @@ public sealed class SkeletonData
     public AnimationClip? FindClip(string name) => clips.TryGetValue(name, out var c) ? c : null;
 
     /// <summary>Reads and checks a rig; <paramref name="fileName"/> is only used in error messages.</summary>
-    /// <exception cref="SkeletonFormatException">The file is malformed; the message says where.</exception>
+    /// <exception cref="ContentException">The file is malformed; the message says where.</exception>
     public static SkeletonData Parse(string json, string fileName) => SkeletonParser.Parse(json, fileName);
+
+    /// <summary>A variant rig changes bones of its base by name, recolours it and adds or changes clips.</summary>
+    public static readonly InheritanceRules Inheritance = new()
+    {
+        KeyedLists = new Dictionary<string, string[]> { ["bones"] = ["name"] },
+        Palette = true,
+    };
+
+    /// <summary>Reads and checks a rig from its parsed file.</summary>
+    public static SkeletonData Read(System.Text.Json.JsonElement root, string fileName) => SkeletonParser.Read(root, fileName);
 }

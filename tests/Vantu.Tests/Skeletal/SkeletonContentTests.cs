@@ -27,10 +27,10 @@ public class SkeletonContentTests
     [InlineData("../scenes/Main", "is not a rig name")]
     [InlineData("sub/Vantu", "is not a rig name")]
     [InlineData("", "is not a rig name")]
-    [InlineData("Nobody", "no such rig file")]
+    [InlineData("Nobody", "no such content file")]
     public void Names_that_leave_the_folder_or_name_no_file_are_refused(string name, string problem)
     {
-        var e = Assert.Throws<SkeletonFormatException>(() => SkeletonContent.Load(new ContentFolder(), name));
+        var e = Assert.Throws<ContentException>(() => SkeletonContent.Load(new ContentFolder(), name));
         Assert.Contains(problem, e.Message);
     }
 }
