@@ -65,6 +65,10 @@ public sealed class AnimatorController
         },
     };
 
+    /// <summary>Reads a controller file with its base, found beside it.</summary>
+    public static AnimatorController Load(string path, string shown, Func<string, Type?> behaviourTypes)
+        => ContentInheritance.ReadFile(path, shown, Inheritance, (root, file) => Read(root, file, behaviourTypes));
+
     /// <summary>Reads a controller from its parsed file.</summary>
     public static AnimatorController Read(JsonElement root, string fileName, Func<string, Type?> behaviourTypes)
         => new AnimatorControllerReader(fileName, behaviourTypes).Read(root);

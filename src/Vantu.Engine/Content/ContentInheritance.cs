@@ -11,7 +11,7 @@ namespace Vantu.Engine;
 public static class ContentInheritance
 {
     public const string BaseField = "base";
-    const string PaletteField = "palette", NodesField = "nodes", BeforeField = "insertBefore", AfterField = "insertAfter";
+    const string PaletteField = "palette", ProportionsField = "proportions", NodesField = "nodes", BeforeField = "insertBefore", AfterField = "insertAfter";
     const string RemoveField = "remove", ChildrenField = "children", LabelField = "name";
 
     /// <summary>The file's document with its base chain applied; a file without a base is returned as it is.</summary>
@@ -36,6 +36,22 @@ public static class ContentInheritance
         return read(root, relative);
     }
 
+    /// <summary>Reads one file with its base chain applied, bases found beside it.</summary>
+    /// <param name="shown">the file as errors name it</param>
+    public static T ReadFile<T>(string path, string shown, InheritanceRules rules, Func<JsonElement, string, T> read)
+    {
+        using var doc = ContentJson.Parse(ContentJson.ReadText(path, shown), shown);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var shownFolder = shown.Contains('/') ? shown[..(shown.LastIndexOf('/') + 1)] : "";
+        var root = Resolve(doc.RootElement, shown, rules, other =>
+        {
+            var sibling = Path.Combine(folder, other + ".json");
+            return other.Length > 0 && !other.Contains("..") && !Path.IsPathRooted(other) && File.Exists(sibling)
+                ? (sibling, shownFolder + other + ".json") : null;
+        });
+        return read(root, shown);
+    }
+
     static JsonObject Merge(JsonElement variant, string file, InheritanceRules rules,
         Func<string, (string FullPath, string Shown)?> findBase, List<string> chain)
     {
@@ -51,11 +67,13 @@ public static class ContentInheritance
             : JsonNode.Parse(baseDoc.RootElement.GetRawText()) as JsonObject
               ?? throw new ContentException(found.Shown, null, null, "a base must be a JSON object");
 
+        if (rules.Lengths.Count > 0 && where.Has(ProportionsField)) Scale(result, Proportions(where), false, rules);
         if (rules.Palette && where.Has(PaletteField)) Recolour(result, Palette(where));
         foreach (var property in variant.EnumerateObject())
         {
             if (property.Name is BaseField) continue;
             if (rules.Palette && property.Name is PaletteField) continue;
+            if (rules.Lengths.Count > 0 && property.Name is ProportionsField) continue;
             if (rules.NodeTree is not null && property.Name is NodesField or BeforeField or AfterField) continue;
             Set(result, property.Name, property.Value, property.Name, where, rules);
         }
@@ -125,6 +143,39 @@ public static class ContentInheritance
         return true;
     }
 
+    static decimal Proportions(ContentFields where)
+    {
+        var factor = where.Get(ProportionsField, JsonValueKind.Number);
+        return factor.TryGetDecimal(out var f) && f > 0m && f <= 100m ? f : throw where.Error(ProportionsField, "must be a number above 0 and at most 100");
+    }
+
+    /// <summary>Multiplies every number under a length field by the factor.</summary>
+    static void Scale(JsonNode? node, decimal factor, bool isLength, InheritanceRules rules)
+    {
+        switch (node)
+        {
+            case JsonObject obj:
+                foreach (var key in obj.Select(p => p.Key).ToArray())
+                {
+                    if (rules.NotLengths.Contains(key)) continue;
+                    var child = obj[key];
+                    if (child is JsonValue v && (isLength || rules.Lengths.Contains(key)) && Scaled(v, factor) is { } scaled) obj[key] = scaled;
+                    else Scale(child, factor, isLength || rules.Lengths.Contains(key), rules);
+                }
+                break;
+            case JsonArray array:
+                for (int i = 0; i < array.Count; i++)
+                {
+                    if (array[i] is JsonValue v && isLength && Scaled(v, factor) is { } scaled) array[i] = scaled;
+                    else Scale(array[i], factor, isLength, rules);
+                }
+                break;
+        }
+    }
+
+    static JsonNode? Scaled(JsonValue value, decimal factor)
+        => value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<decimal>(out var d) ? JsonValue.Create(d * factor) : null;
+
     static Dictionary<string, string> Palette(ContentFields where)
     {
         var palette = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
@@ -167,8 +218,7 @@ public static class ContentInheritance
         foreach (var entry in where.Get(field, JsonValueKind.Object).EnumerateObject())
         {
             var (siblings, index) = nodes.Place(entry.Name, field);
-            var added = where.Inner(entry.Value, $"{field}.{entry.Name}");
-            if (entry.Value.ValueKind != JsonValueKind.Array) throw added.Error("", "expected a list of nodes");
+            if (entry.Value.ValueKind != JsonValueKind.Array) throw where.Error($"{field}.{entry.Name}", "expected a list of nodes");
             int at = index + offset;
             foreach (var node in entry.Value.EnumerateArray()) siblings.Insert(at++, JsonNode.Parse(node.GetRawText()));
         }

@@ -14,6 +14,15 @@ public sealed class InheritanceRules
     public bool Palette { get; init; }
 
     /// <summary>
+    /// Fields holding lengths: a variant may name <c>"proportions": 1.3</c> to scale every number under
+    /// them in its base, computed in decimals so 0.97 × 1.4 is exactly 1.358 as if written by hand.
+    /// </summary>
+    public IReadOnlySet<string> Lengths { get; init; } = new HashSet<string>();
+
+    /// <summary>Fields whose numbers are never lengths, even inside a length field (a bone's scale keys).</summary>
+    public IReadOnlySet<string> NotLengths { get; init; } = new HashSet<string>();
+
+    /// <summary>
     /// Nodes of a tree under this field, with their children in "children" and their labels in "name":
     /// a variant sets fields of labelled nodes with <c>"nodes": { "label/2": { … } }</c> and adds nodes
     /// with <c>"insertBefore"</c> / <c>"insertAfter"</c>: <c>{ "label": [ nodes ] }</c>.

@@ -39,12 +39,17 @@ public sealed class SkeletonData
     /// <exception cref="ContentException">The file is malformed; the message says where.</exception>
     public static SkeletonData Parse(string json, string fileName) => SkeletonParser.Parse(json, fileName);
 
-    /// <summary>A variant rig changes bones of its base by name, recolours it and adds or changes clips.</summary>
+    /// <summary>A variant rig scales its base's proportions, recolours it, and changes bones by name and clips by name.</summary>
     public static readonly InheritanceRules Inheritance = new()
     {
         KeyedLists = new Dictionary<string, string[]> { ["bones"] = ["name"] },
         Palette = true,
+        Lengths = new HashSet<string> { "x", "y", "length", "offset", "size", "points", "radius", "outlineWidth" },
+        NotLengths = new HashSet<string> { "scale" },
     };
+
+    /// <summary>Reads a rig file with its base, found beside it.</summary>
+    public static SkeletonData Load(string path, string shown) => ContentInheritance.ReadFile(path, shown, Inheritance, Read);
 
     /// <summary>Reads and checks a rig from its parsed file.</summary>
     public static SkeletonData Read(System.Text.Json.JsonElement root, string fileName) => SkeletonParser.Read(root, fileName);

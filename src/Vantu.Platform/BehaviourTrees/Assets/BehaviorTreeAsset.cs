@@ -34,8 +34,9 @@ public sealed class BehaviorTreeAsset
     /// <summary>A variant tree changes settings of its base's labelled nodes, adds nodes beside them and changes variables.</summary>
     public static readonly InheritanceRules Inheritance = new() { NodeTree = "root" };
 
+    /// <summary>Reads a tree file with its base, found beside it.</summary>
     public static BehaviorTreeAsset Load(string path, Func<string, Type?> taskTypes)
-        => Parse(File.ReadAllText(path), Path.GetFileName(path), taskTypes);
+        => ContentInheritance.ReadFile(path, Path.GetFileName(path), Inheritance, (root, file) => Read(root, file, taskTypes));
 
     public override string ToString() => Name;
 }

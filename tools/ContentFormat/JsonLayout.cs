@@ -1,0 +1,200 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Vantu.Tools.ContentFormat;
+
+/// <summary>
+/// Lays out a content file for people: what fits in <see cref="Width"/> columns stays on one line,
+/// lists of numbers and short values fill their lines, longer objects and lists put one member per
+/// line. Member order, strings and comments are kept; numbers lose only redundant zeros ("48.0" is 48),
+/// so the file loads to exactly the same values.
+/// </summary>
+public static class JsonLayout
+{
+    public const int Width = 120;
+    const string Step = "  ";
+
+    abstract record Node(List<string> Comments);
+    sealed record Scalar(string Text, bool IsNumber, List<string> Comments) : Node(Comments);
+    sealed record Container(bool IsObject, List<(string? Key, Node Value)> Items, List<string> Comments, List<string> Trailing) : Node(Comments);
+
+    /// <exception cref="FormatException">the text is not JSON (comments and trailing commas allowed).</exception>
+    public static string Format(string text)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Allow, AllowTrailingCommas = true });
+        var pending = new List<string>();
+        Node root;
+        try
+        {
+            root = Read(ref reader, pending) ?? throw new FormatException("the file holds no JSON value");
+            var after = new List<string>();
+            while (reader.Read())
+            {
+                if (reader.TokenType != JsonTokenType.Comment) throw new FormatException("more than one JSON value in the file");
+                after.Add(Comment(ref reader));
+            }
+            var output = new StringBuilder();
+            foreach (var c in root.Comments) output.Append(c).Append('\n');
+            Write(root, "", "", output);
+            output.Append('\n');
+            foreach (var c in after) output.Append(c).Append('\n');
+            return output.ToString();
+        }
+        catch (JsonException e) { throw new FormatException($"not valid JSON (line {e.LineNumber + 1}): {e.Message}", e); }
+    }
+
+    /// <summary>The next value with the comments written before it.</summary>
+    static Node? Read(ref Utf8JsonReader reader, List<string> pending)
+    {
+        while (reader.Read())
+        {
+            switch (reader.TokenType)
+            {
+                case JsonTokenType.Comment: pending.Add(Comment(ref reader)); continue;
+                case JsonTokenType.StartObject or JsonTokenType.StartArray: return ReadContainer(ref reader, Take(pending));
+                case JsonTokenType.EndObject or JsonTokenType.EndArray: return null;
+                case JsonTokenType.PropertyName: throw new FormatException("a field name where a value belongs");
+                default: return ScalarOf(ref reader, Take(pending));
+            }
+        }
+        return null;
+    }
+
+    static Container ReadContainer(ref Utf8JsonReader reader, List<string> comments)
+    {
+        bool isObject = reader.TokenType == JsonTokenType.StartObject;
+        var items = new List<(string?, Node)>();
+        var pending = new List<string>();
+        while (true)
+        {
+            if (isObject)
+            {
+                if (!reader.Read()) throw new FormatException("unfinished object");
+                if (reader.TokenType == JsonTokenType.Comment) { pending.Add(Comment(ref reader)); continue; }
+                if (reader.TokenType == JsonTokenType.EndObject) break;
+                var key = Encoding.UTF8.GetString(reader.ValueSpan);
+                var keyComments = Take(pending);
+                var value = Read(ref reader, pending) ?? throw new FormatException($"field \"{key}\" has no value");
+                value.Comments.InsertRange(0, keyComments);
+                items.Add((key, value));
+            }
+            else
+            {
+                var value = Read(ref reader, pending);
+                if (value is null) break;
+                items.Add((null, value));
+            }
+        }
+        return new Container(isObject, items, comments, Take(pending));
+    }
+
+    static Scalar ScalarOf(ref Utf8JsonReader reader, List<string> comments)
+    {
+        var raw = Encoding.UTF8.GetString(reader.ValueSpan);
+        return reader.TokenType switch
+        {
+            JsonTokenType.String => new Scalar("\"" + raw + "\"", false, comments),
+            JsonTokenType.Number => new Scalar(Number(raw), true, comments),
+            _ => new Scalar(raw, false, comments),
+        };
+    }
+
+    /// <summary>"48.0" → "48", "0.50" → "0.5"; exponents and everything else as written.</summary>
+    static string Number(string raw)
+    {
+        if (raw.Contains('e') || raw.Contains('E') || !raw.Contains('.')) return raw;
+        var trimmed = raw.TrimEnd('0');
+        return trimmed.EndsWith('.') ? trimmed[..^1] : trimmed;
+    }
+
+    static string Comment(ref Utf8JsonReader reader)
+    {
+        var body = reader.GetComment();
+        return body.Contains('\n') ? "/*" + body + "*/" : "//" + body;
+    }
+
+    static List<string> Take(List<string> pending)
+    {
+        var taken = new List<string>(pending);
+        pending.Clear();
+        return taken;
+    }
+
+    static void Write(Node node, string indent, string prefix, StringBuilder output)
+    {
+        if (node is Scalar s) { output.Append(s.Text); return; }
+        var c = (Container)node;
+        var line = OneLine(c);
+        if (line is not null && indent.Length + prefix.Length + line.Length + 1 <= Width) { output.Append(line); return; }
+
+        var inner = indent + Step;
+        output.Append(c.IsObject ? '{' : '[').Append('\n');
+        if (!c.IsObject && IsFlat(c)) Fill(c, inner, output);
+        else
+            for (int i = 0; i < c.Items.Count; i++)
+            {
+                var (key, value) = c.Items[i];
+                foreach (var comment in value.Comments) output.Append(inner).Append(comment).Append('\n');
+                output.Append(inner);
+                var keyText = key is null ? "" : "\"" + key + "\": ";
+                output.Append(keyText);
+                Write(value, inner, keyText, output);
+                if (i < c.Items.Count - 1) output.Append(',');
+                output.Append('\n');
+            }
+        foreach (var comment in c.Trailing) output.Append(inner).Append(comment).Append('\n');
+        output.Append(indent).Append(c.IsObject ? '}' : ']');
+    }
+
+    /// <summary>A list of numbers or one-line values fills its lines instead of taking one line each.</summary>
+    static void Fill(Container c, string indent, StringBuilder output)
+    {
+        var line = new StringBuilder(indent);
+        for (int i = 0; i < c.Items.Count; i++)
+        {
+            var text = OneLine(c.Items[i].Value)! + (i < c.Items.Count - 1 ? "," : "");
+            if (line.Length > indent.Length && line.Length + 1 + text.Length > Width)
+            {
+                output.Append(line).Append('\n');
+                line.Clear().Append(indent);
+            }
+            if (line.Length > indent.Length) line.Append(' ');
+            line.Append(text);
+        }
+        output.Append(line).Append('\n');
+    }
+
+    static bool IsFlat(Container c)
+    {
+        foreach (var (_, value) in c.Items)
+            if (value.Comments.Count > 0 || OneLine(value) is not { } text || text.Length > Width / 3
+                || (value is Container inner && (inner.IsObject || !IsNumbers(inner)))) return false;
+        return c.Items.Count > 0;
+    }
+
+    static bool IsNumbers(Container c)
+    {
+        foreach (var (_, value) in c.Items) if (value is not Scalar { IsNumber: true }) return false;
+        return true;
+    }
+
+    /// <summary>The value on one line, or none when a comment inside must keep its own line.</summary>
+    static string? OneLine(Node node)
+    {
+        if (node is Scalar s) return s.Text;
+        var c = (Container)node;
+        if (c.Trailing.Count > 0) return null;
+        var text = new StringBuilder(c.IsObject ? "{" : "[");
+        for (int i = 0; i < c.Items.Count; i++)
+        {
+            var (key, value) = c.Items[i];
+            if (value.Comments.Count > 0 || OneLine(value) is not { } inner) return null;
+            if (i > 0) text.Append(", ");
+            if (key is not null) text.Append('"').Append(key).Append("\": ");
+            text.Append(inner);
+            if (text.Length > Width) return null;
+        }
+        return text.Append(c.IsObject ? '}' : ']').ToString();
+    }
+}
