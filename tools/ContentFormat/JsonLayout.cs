@@ -27,12 +27,12 @@ public static class JsonLayout
         Node root;
         try
         {
-            root = Read(ref reader, pending) ?? throw new FormatException("the file holds no JSON value");
+            root = Read(ref reader, pending, bytes) ?? throw new FormatException("the file holds no JSON value");
             var after = new List<string>();
             while (reader.Read())
             {
                 if (reader.TokenType != JsonTokenType.Comment) throw new FormatException("more than one JSON value in the file");
-                after.Add(Comment(ref reader));
+                after.Add(Comment(ref reader, bytes));
             }
             var output = new StringBuilder();
             foreach (var c in root.Comments) output.Append(c).Append('\n');
@@ -45,14 +45,14 @@ public static class JsonLayout
     }
 
     /// <summary>The next value with the comments written before it.</summary>
-    static Node? Read(ref Utf8JsonReader reader, List<string> pending)
+    static Node? Read(ref Utf8JsonReader reader, List<string> pending, byte[] source)
     {
         while (reader.Read())
         {
             switch (reader.TokenType)
             {
-                case JsonTokenType.Comment: pending.Add(Comment(ref reader)); continue;
-                case JsonTokenType.StartObject or JsonTokenType.StartArray: return ReadContainer(ref reader, Take(pending));
+                case JsonTokenType.Comment: pending.Add(Comment(ref reader, source)); continue;
+                case JsonTokenType.StartObject or JsonTokenType.StartArray: return ReadContainer(ref reader, Take(pending), source);
                 case JsonTokenType.EndObject or JsonTokenType.EndArray: return null;
                 case JsonTokenType.PropertyName: throw new FormatException("a field name where a value belongs");
                 default: return ScalarOf(ref reader, Take(pending));
@@ -61,7 +61,7 @@ public static class JsonLayout
         return null;
     }
 
-    static Container ReadContainer(ref Utf8JsonReader reader, List<string> comments)
+    static Container ReadContainer(ref Utf8JsonReader reader, List<string> comments, byte[] source)
     {
         bool isObject = reader.TokenType == JsonTokenType.StartObject;
         var items = new List<(string?, Node)>();
@@ -71,17 +71,17 @@ public static class JsonLayout
             if (isObject)
             {
                 if (!reader.Read()) throw new FormatException("unfinished object");
-                if (reader.TokenType == JsonTokenType.Comment) { pending.Add(Comment(ref reader)); continue; }
+                if (reader.TokenType == JsonTokenType.Comment) { pending.Add(Comment(ref reader, source)); continue; }
                 if (reader.TokenType == JsonTokenType.EndObject) break;
                 var key = Encoding.UTF8.GetString(reader.ValueSpan);
                 var keyComments = Take(pending);
-                var value = Read(ref reader, pending) ?? throw new FormatException($"field \"{key}\" has no value");
+                var value = Read(ref reader, pending, source) ?? throw new FormatException($"field \"{key}\" has no value");
                 value.Comments.InsertRange(0, keyComments);
                 items.Add((key, value));
             }
             else
             {
-                var value = Read(ref reader, pending);
+                var value = Read(ref reader, pending, source);
                 if (value is null) break;
                 items.Add((null, value));
             }
@@ -108,10 +108,11 @@ public static class JsonLayout
         return trimmed.EndsWith('.') ? trimmed[..^1] : trimmed;
     }
 
-    static string Comment(ref Utf8JsonReader reader)
+    /// <summary>A comment as it was written: a block stays a block, a line comment stays a line comment.</summary>
+    static string Comment(ref Utf8JsonReader reader, byte[] source)
     {
         var body = reader.GetComment();
-        return body.Contains('\n') ? "/*" + body + "*/" : "//" + body;
+        return source[reader.TokenStartIndex + 1] == (byte)'*' ? "/*" + body + "*/" : "//" + body;
     }
 
     static List<string> Take(List<string> pending)
