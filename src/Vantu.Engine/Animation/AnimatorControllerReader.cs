@@ -31,18 +31,16 @@ sealed class AnimatorControllerReader
 
     public AnimatorController Read(JsonElement root)
     {
-        {
-            if (root.ValueKind != JsonValueKind.Object) throw Fail("the controller", "", "the file must hold one JSON object");
-            CheckFields(root, RootFields, "the controller");
+        if (root.ValueKind != JsonValueKind.Object) throw Fail("the controller", "", "the file must hold one JSON object");
+        CheckFields(root, RootFields, "the controller");
 
-            var parameters = ReadParameters(root);
-            var states = ReadStates(root);
-            var defaultState = states[0];
-            if (root.TryGetProperty("defaultState", out var d))
-                defaultState = FindState(states, String(d, "the controller", "defaultState"), "the controller", "defaultState");
-            var transitions = ReadTransitions(root, parameters, states);
-            return new AnimatorController(file, parameters, states, defaultState, transitions);
-        }
+        var parameters = ReadParameters(root);
+        var states = ReadStates(root);
+        var defaultState = states[0];
+        if (root.TryGetProperty("defaultState", out var d))
+            defaultState = FindState(states, String(d, "the controller", "defaultState"), "the controller", "defaultState");
+        var transitions = ReadTransitions(root, parameters, states);
+        return new AnimatorController(file, parameters, states, defaultState, transitions);
     }
 
     // ---- parameters ------------------------------------------------------------------------------

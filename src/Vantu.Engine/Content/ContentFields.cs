@@ -103,12 +103,6 @@ public readonly struct ContentFields
         return ContentJson.TryFloat(v, out var f) ? f : throw Error(field, $"number out of range: {Clip(v.GetRawText())}");
     }
 
-    public double DoubleOf(JsonElement v, string field)
-    {
-        if (v.ValueKind != JsonValueKind.Number) throw Error(field, $"expected a number, not {ContentJson.Describe(v.ValueKind)}");
-        return ContentJson.TryDouble(v, out var d) ? d : throw Error(field, $"number out of range: {Clip(v.GetRawText())}");
-    }
-
     public int Int(string field, int fallback) => Has(field) ? IntOf(Required(field), field) : fallback;
 
     /// <summary>A whole number within [min, max]; a missing one is the fallback.</summary>
@@ -172,17 +166,6 @@ public readonly struct ContentFields
             && System.Enum.TryParse<TEnum>(name, false, out var value) && System.Enum.IsDefined(value))
             return value;
         throw Error(field, $"must be one of {string.Join(", ", System.Enum.GetNames<TEnum>())}");
-    }
-
-    /// <summary>One of the words a format offers, mapped to its value ("rect" → <see cref="ShapeKind.Rect"/>).</summary>
-    public T Word<T>(string field, T fallback, params (string Word, T Value)[] words)
-    {
-        if (!Has(field)) return fallback;
-        var text = String(field);
-        foreach (var (word, value) in words) if (word == text) return value;
-        var known = new string[words.Length];
-        for (int i = 0; i < words.Length; i++) known[i] = words[i].Word;
-        throw Error(field, $"'{Clip(text)}' is not one of {string.Join(", ", known)}");
     }
 
     public JsonElement.ArrayEnumerator List(string field) => Get(field, JsonValueKind.Array).EnumerateArray();

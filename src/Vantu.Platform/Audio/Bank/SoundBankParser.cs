@@ -11,13 +11,10 @@ public static class SoundBankParser
     public static SoundBank Parse(string json, string file, int sampleRate)
     {
         using var document = ContentJson.Parse(json, file);
-        {
-            var root = new ContentFields(file, "bank", document.RootElement);
-            root.AllowOnly("sounds", "events");
-            var sounds = RenderSounds(file, ParseSounds(file, root), sampleRate);
-            var events = ParseEvents(file, root, sounds);
-            return new SoundBank(events, sounds);
-        }
+        var root = new ContentFields(file, "bank", document.RootElement).AllowOnly("sounds", "events");
+        var sounds = RenderSounds(file, ParseSounds(file, root), sampleRate);
+        var events = ParseEvents(file, root, sounds);
+        return new SoundBank(events, sounds);
     }
 
     static Dictionary<string, SoundSpec> ParseSounds(string file, ContentFields root)
