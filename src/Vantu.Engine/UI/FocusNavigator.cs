@@ -66,8 +66,8 @@ public sealed class FocusNavigator
         var input = world.Input;
         if (Moved(input) is { } direction) Move(direction);
         if (Tabbed(input) is { } step) SetFocus(entries[(IndexOf(focused!) + step + entries.Count) % entries.Count].control);
-        if (TakeAny(input, Key.Enter, Key.Space, PadButton.South)) focused!.OnSubmit();
-        else if (BackControl() is { } back && TakeAny(input, Key.Escape, Key.Escape, PadButton.East)) back.OnSubmit();
+        if (Take(input, Key.Enter) || Take(input, Key.Space) || Take(input, PadButton.South)) focused!.OnSubmit();
+        else if (BackControl() is { } back && (Take(input, Key.Escape) || Take(input, PadButton.East))) back.OnSubmit();
     }
 
     // ---- the screen ------------------------------------------------------------------------------
@@ -155,10 +155,10 @@ public sealed class FocusNavigator
         var pushed = StickDirection(stick);
         var before = StickDirection(lastStick);
         lastStick = stick;
-        if (TakeAny(input, Key.Up, Key.Up, PadButton.DPadUp)) return Vector2.UnitY;
-        if (TakeAny(input, Key.Down, Key.Down, PadButton.DPadDown)) return -Vector2.UnitY;
-        if (TakeAny(input, Key.Left, Key.Left, PadButton.DPadLeft)) return -Vector2.UnitX;
-        if (TakeAny(input, Key.Right, Key.Right, PadButton.DPadRight)) return Vector2.UnitX;
+        if (Take(input, Key.Up) || Take(input, PadButton.DPadUp)) return Vector2.UnitY;
+        if (Take(input, Key.Down) || Take(input, PadButton.DPadDown)) return -Vector2.UnitY;
+        if (Take(input, Key.Left) || Take(input, PadButton.DPadLeft)) return -Vector2.UnitX;
+        if (Take(input, Key.Right) || Take(input, PadButton.DPadRight)) return Vector2.UnitX;
         return pushed != Vector2.Zero && pushed != before ? pushed : null;
     }
 
@@ -171,8 +171,7 @@ public sealed class FocusNavigator
 
     static int? Tabbed(InputState input)
     {
-        if (!input.GetKeyDown(Key.Tab)) return null;
-        input.TakeKeyDown(Key.Tab);
+        if (!Take(input, Key.Tab)) return null;
         return input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1;
     }
 
@@ -199,11 +198,18 @@ public sealed class FocusNavigator
         if (best is not null) SetFocus(best);
     }
 
-    static bool TakeAny(InputState input, Key key, Key other, PadButton button)
+    /// <summary>True, once, when the key went down this frame; the game then no longer sees it go down.</summary>
+    static bool Take(InputState input, Key key)
     {
-        if (input.GetKeyDown(key)) { input.TakeKeyDown(key); return true; }
-        if (input.GetKeyDown(other)) { input.TakeKeyDown(other); return true; }
-        if (input.GetPadButtonDown(button)) { input.TakePadButtonDown(button); return true; }
-        return false;
+        if (!input.GetKeyDown(key)) return false;
+        input.TakeKeyDown(key);
+        return true;
+    }
+
+    static bool Take(InputState input, PadButton button)
+    {
+        if (!input.GetPadButtonDown(button)) return false;
+        input.TakePadButtonDown(button);
+        return true;
     }
 }
