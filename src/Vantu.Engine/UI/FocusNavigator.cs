@@ -57,8 +57,10 @@ public sealed class FocusNavigator
         FindScreen();
         if (entries.Count == 0)
         {
+            // A stick still held from the fight when a panel opens is not a push on the panel.
             SetFocus(null);
             lastHovered = ui.Hovered;
+            lastStick = Stick(world.Input);
             return;
         }
         if (focused is null || IndexOf(focused) < 0) SetFocus(StartControl());
@@ -151,7 +153,7 @@ public sealed class FocusNavigator
 
     Vector2? Moved(InputState input)
     {
-        var stick = input.PadConnected ? input.LeftStick : Vector2.Zero;
+        var stick = Stick(input);
         var pushed = StickDirection(stick);
         var before = StickDirection(lastStick);
         lastStick = stick;
@@ -161,6 +163,8 @@ public sealed class FocusNavigator
         if (Take(input, Key.Right) || Take(input, PadButton.DPadRight)) return Vector2.UnitX;
         return pushed != Vector2.Zero && pushed != before ? pushed : null;
     }
+
+    static Vector2 Stick(InputState input) => input.PadConnected ? input.LeftStick : Vector2.Zero;
 
     /// <summary>The stick's push along its stronger axis, or none inside <see cref="StickPush"/>.</summary>
     static Vector2 StickDirection(Vector2 stick)

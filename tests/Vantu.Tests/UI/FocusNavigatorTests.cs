@@ -128,6 +128,21 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void A_stick_already_held_when_the_screen_comes_up_does_not_move_the_focus()
+    {
+        var menu = new Menu();
+        menu.Canvas.GameObject.SetActive(false);
+        menu.Input.PadConnected = true;
+        menu.Input.Stick = new Vector2(0f, -1f);  // walking down the street
+        menu.Step(5);
+
+        menu.Canvas.GameObject.SetActive(true);
+        menu.Step(5);
+
+        Assert.Equal("Play", menu.Focused);
+    }
+
+    [Fact]
     public void The_focus_starts_on_the_marked_main_action()
     {
         var menu = new Menu(mainAction: "Quit");
