@@ -30,26 +30,28 @@ public static class ContentInheritance
     {
         var relative = $"{folder}/{name}.json";
         var path = files.Resolve(relative) ?? throw new ContentException(relative, null, null, "no such content file");
-        using var doc = ContentJson.Parse(ContentJson.ReadText(path, relative), relative);
-        var root = Resolve(doc.RootElement, relative, rules,
-            other => files.Resolve($"{folder}/{other}.json") is { } found ? (found, $"{folder}/{other}.json") : null);
-        return read(root, relative);
+        return Read(path, relative, rules, other => files.Resolve($"{folder}/{other}.json") is { } found ? (found, $"{folder}/{other}.json") : null, read);
     }
 
     /// <summary>Reads one file with its base chain applied, bases found beside it.</summary>
     /// <param name="shown">the file as errors name it</param>
     public static T ReadFile<T>(string path, string shown, InheritanceRules rules, Func<JsonElement, string, T> read)
     {
-        using var doc = ContentJson.Parse(ContentJson.ReadText(path, shown), shown);
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         var shownFolder = shown.Contains('/') ? shown[..(shown.LastIndexOf('/') + 1)] : "";
-        var root = Resolve(doc.RootElement, shown, rules, other =>
+        return Read(path, shown, rules, other =>
         {
             var sibling = Path.Combine(folder, other + ".json");
             return other.Length > 0 && !other.Contains("..") && !Path.IsPathRooted(other) && File.Exists(sibling)
                 ? (sibling, shownFolder + other + ".json") : null;
-        });
-        return read(root, shown);
+        }, read);
+    }
+
+    static T Read<T>(string path, string shown, InheritanceRules rules, Func<string, (string FullPath, string Shown)?> findBase,
+        Func<JsonElement, string, T> read)
+    {
+        using var doc = ContentJson.Parse(ContentJson.ReadText(path, shown), shown);
+        return read(Resolve(doc.RootElement, shown, rules, findBase), shown);
     }
 
     static JsonObject Merge(JsonElement variant, string file, InheritanceRules rules,
