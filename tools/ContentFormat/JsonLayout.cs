@@ -4,14 +4,15 @@ using System.Text.Json;
 namespace Vantu.Tools.ContentFormat;
 
 /// <summary>
-/// Lays out a content file for people: what fits in <see cref="Width"/> columns stays on one line,
-/// lists of numbers and short values fill their lines, longer objects and lists put one member per
-/// line. Member order, strings and comments are kept; numbers lose only redundant zeros ("48.0" is 48),
+/// Lays out a content file for people: what fits in <see cref="Width"/> columns stays on one line
+/// (a record of plain values, like a shape or a key, up to <see cref="RecordWidth"/>), lists of
+/// numbers and short values fill their lines, longer objects and lists put one member per line. Member order, strings and comments are kept; numbers lose only redundant zeros ("48.0" is 48),
 /// so the file loads to exactly the same values.
 /// </summary>
 public static class JsonLayout
 {
     public const int Width = 120;
+    public const int RecordWidth = 160;
     const string Step = "  ";
 
     abstract record Node(List<string> Comments);
@@ -127,7 +128,7 @@ public static class JsonLayout
         if (node is Scalar s) { output.Append(s.Text); return; }
         var c = (Container)node;
         var line = OneLine(c);
-        if (line is not null && indent.Length + prefix.Length + line.Length + 1 <= Width) { output.Append(line); return; }
+        if (line is not null && indent.Length + prefix.Length + line.Length + 1 <= (IsRecord(c) ? RecordWidth : Width)) { output.Append(line); return; }
 
         var inner = indent + Step;
         output.Append(c.IsObject ? '{' : '[').Append('\n');
@@ -170,13 +171,25 @@ public static class JsonLayout
     {
         foreach (var (_, value) in c.Items)
             if (value.Comments.Count > 0 || OneLine(value) is not { } text || text.Length > Width / 3
-                || (value is Container inner && (inner.IsObject || !IsNumbers(inner)))) return false;
+                || (value is Container inner && !IsNumbers(inner))) return false;
         return c.Items.Count > 0;
     }
 
+    /// <summary>An object of plain values and number lists: a shape, a key, a component's settings.</summary>
+    static bool IsRecord(Container c)
+    {
+        if (!c.IsObject) return false;
+        foreach (var (_, value) in c.Items)
+            if (value is Container inner && !IsNumbers(inner)) return false;
+        return true;
+    }
+
+    /// <summary>Numbers, or lists of them: a vector, a list of points.</summary>
     static bool IsNumbers(Container c)
     {
-        foreach (var (_, value) in c.Items) if (value is not Scalar { IsNumber: true }) return false;
+        if (c.IsObject) return false;
+        foreach (var (_, value) in c.Items)
+            if (value is not Scalar { IsNumber: true } && (value is not Container inner || !IsNumbers(inner))) return false;
         return true;
     }
 
@@ -194,7 +207,7 @@ public static class JsonLayout
             if (i > 0) text.Append(", ");
             if (key is not null) text.Append('"').Append(key).Append("\": ");
             text.Append(inner);
-            if (text.Length > Width) return null;
+            if (text.Length > RecordWidth) return null;
         }
         return text.Append(c.IsObject ? '}' : ']').ToString();
     }
