@@ -132,30 +132,38 @@ public static class JsonLayout
 
         var inner = indent + Step;
         output.Append(c.IsObject ? '{' : '[').Append('\n');
-        if (!c.IsObject && IsFlat(c)) Fill(c, inner, output);
+        if (!c.IsObject && IsFlat(c)) Fill(c.Items.Select((item, i) => OneLine(item.Value)! + (i < c.Items.Count - 1 ? "," : "")), inner, output);
         else
-            for (int i = 0; i < c.Items.Count; i++)
+            for (int i = 0; i < c.Items.Count;)
             {
                 var (key, value) = c.Items[i];
-                foreach (var comment in value.Comments) output.Append(inner).Append(comment).Append('\n');
-                output.Append(inner);
                 var keyText = key is null ? "" : "\"" + key + "\": ";
-                output.Append(keyText);
+                if (key is not null && IsPlain(value))
+                {
+                    // A run of plain fields ("name", "length", a position) shares its lines.
+                    var run = new List<string>();
+                    for (; i < c.Items.Count && c.Items[i].Key is { } k && IsPlain(c.Items[i].Value); i++)
+                        run.Add("\"" + k + "\": " + OneLine(c.Items[i].Value) + (i < c.Items.Count - 1 ? "," : ""));
+                    Fill(run, inner, output);
+                    continue;
+                }
+                foreach (var comment in value.Comments) output.Append(inner).Append(comment).Append('\n');
+                output.Append(inner).Append(keyText);
                 Write(value, inner, keyText, output);
                 if (i < c.Items.Count - 1) output.Append(',');
                 output.Append('\n');
+                i++;
             }
         foreach (var comment in c.Trailing) output.Append(inner).Append(comment).Append('\n');
         output.Append(indent).Append(c.IsObject ? '}' : ']');
     }
 
-    /// <summary>A list of numbers or one-line values fills its lines instead of taking one line each.</summary>
-    static void Fill(Container c, string indent, StringBuilder output)
+    /// <summary>Short values fill their lines instead of taking one line each.</summary>
+    static void Fill(IEnumerable<string> texts, string indent, StringBuilder output)
     {
         var line = new StringBuilder(indent);
-        for (int i = 0; i < c.Items.Count; i++)
+        foreach (var text in texts)
         {
-            var text = OneLine(c.Items[i].Value)! + (i < c.Items.Count - 1 ? "," : "");
             if (line.Length > indent.Length && line.Length + 1 + text.Length > Width)
             {
                 output.Append(line).Append('\n');
@@ -166,6 +174,11 @@ public static class JsonLayout
         }
         output.Append(line).Append('\n');
     }
+
+    /// <summary>A value that shares a line with its neighbours: a number, a text, a short vector.</summary>
+    static bool IsPlain(Node value)
+        => value.Comments.Count == 0
+           && (value is Scalar || (value is Container c && IsNumbers(c) && OneLine(c) is { } text && text.Length <= Width / 3));
 
     static bool IsFlat(Container c)
     {

@@ -78,6 +78,11 @@ public class ContentFormatTests
             "[" + string.Join(", ", Enumerable.Repeat("123456789", 20)) + "]",
             "[\n  " + string.Join(", ", Enumerable.Repeat("123456789", 10)) + ",\n  " + string.Join(", ", Enumerable.Repeat("123456789", 10)) + "\n]\n"
         },
+        // An object too long for one line keeps its run of plain fields together on a line.
+        {
+            "{\"name\": \"Tile0\", \"position\": [-16, 0], \"children\": [{\"name\": \"" + new string('d', 100) + "\"}], \"tag\": \"Street\", \"active\": true}",
+            "{\n  \"name\": \"Tile0\", \"position\": [-16, 0],\n  \"children\": [\n    {\"name\": \"" + new string('d', 100) + "\"}\n  ],\n  \"tag\": \"Street\", \"active\": true\n}\n"
+        },
         // Trailing commas go; escapes in texts stay as written.
         { "{\"say\": \"\\\"hi\\\"\\u00e9\",}", "{\"say\": \"\\\"hi\\\"\\u00e9\"}\n" },
     };
