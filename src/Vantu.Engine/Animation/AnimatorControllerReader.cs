@@ -328,5 +328,5 @@ sealed class AnimatorControllerReader
     float OptionalNumber(JsonElement obj, string field, string where, float fallback)
         => obj.TryGetProperty(field, out var v) ? Number(v, where, field) : fallback;
 
-    ContentException Fail(string where, string field, string problem) => new(file, where, field.Length == 0 ? null : field, problem);
+    ContentException Fail(string where, string field, string problem) => new(file, where, field, problem);
 }

@@ -28,11 +28,7 @@ public readonly struct ContentFields
     public string ObjectPath { get; }
     public JsonElement Element { get; }
 
-    public ContentException Error(string field, string problem)
-    {
-        var path = (prefix + field).TrimEnd('.');
-        return new ContentException(File, ObjectPath.Length == 0 ? null : ObjectPath, path.Length == 0 ? null : path, problem);
-    }
+    public ContentException Error(string field, string problem) => new(File, ObjectPath, (prefix + field).TrimEnd('.'), problem);
 
     /// <summary>A nested object reported as a place of its own ("bone 'head': shape 2").</summary>
     public ContentFields Object(JsonElement nested, string objectPath) => new(File, objectPath, nested, "");

@@ -40,6 +40,8 @@ public class ContentFilesTests
             "Level/Box", "BoxCollider2D.size[0]", "number out of range" },
         { "templates/Crate.json", """{"name": "Crate", "components": [{"type": "BoxCollider2D", "offset": [0, 1e400]}]}""",
             "Crate", "BoxCollider2D.offset[1]", "number out of range" },
+        { "resources/Tuning.json", """{"asset": "Params", "fields": {"comboResetThresholdInSeconds": 1e39}}""",
+            null, "Params.comboResetThresholdInSeconds", "number out of range" },
         { "animators/boxer.json", """{"states": [{"name": "Idle", "length": 1e39}]}""", "state 'Idle'", "length", "number out of range" },
         { "animators/boxer.json", """{"base": "nobody"}""", null, "base", "no file named \"nobody\"" },
         { "trees/boxer.json", """{"root": {"task": "Wait", "waitTime": 1e39}}""", "root (Wait)", "waitTime", "expected a number" },

@@ -165,5 +165,5 @@ sealed class TreeFileReader
         return name;
     }
 
-    ContentException Problem(string where, string field, string problem) => new(fileName, where, field.Length == 0 ? null : field, problem);
+    ContentException Problem(string where, string field, string problem) => new(fileName, where, field, problem);
 }
