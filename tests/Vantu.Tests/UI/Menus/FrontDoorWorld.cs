@@ -13,9 +13,9 @@ sealed class FrontDoorWorld
 
     public readonly World World;
 
-    public FrontDoorWorld(Action<World>? before = null, string scene = "MainMenu")
+    public FrontDoorWorld(Action<World>? before = null, string scene = "MainMenu", IInputSource? input = null)
     {
-        World = new World(new WorldOptions());
+        World = new World(new WorldOptions { Input = input });
         before?.Invoke(World);
         GameContent.Open(World);
         World.Scenes.LoadInitialScene(scene);
@@ -23,12 +23,12 @@ sealed class FrontDoorWorld
     }
 
     /// <summary>A returning player: consent given and the first fit-stats showing past.</summary>
-    public static FrontDoorWorld Returning(Action<World>? before = null) => new(w =>
+    public static FrontDoorWorld Returning(Action<World>? before = null, IInputSource? input = null) => new(w =>
     {
         w.Prefs.SetInt(SaveKeys.GDPRAgree, 1);
         w.Prefs.SetInt(SaveKeys.FirstPlay, 1);
         before?.Invoke(w);
-    });
+    }, input: input);
 
     /// <summary>Pushes a state and lets its menu start.</summary>
     public T Open<T>(GameState state) where T : BaseMenu
