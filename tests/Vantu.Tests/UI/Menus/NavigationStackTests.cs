@@ -162,6 +162,31 @@ public class NavigationStackTests
     }
 
     [Fact]
+    public void Every_push_and_pop_tells_the_state_holder_s_listeners_the_state_coming_up()
+    {
+        var rig = new MenuRig(MenuManager.Mode.Templates, Main, Sel, Bk);
+        var told = new List<GameState>();
+        rig.Holder.GameStateChanged += told.Add;
+        rig.Manager.PushMenu(Sel);
+        rig.Manager.PushMenu(Bk);
+        rig.Manager.PopMenu();
+        rig.Manager.PopMenuToState(Main);
+        Assert.Equal(new[] { Sel, Bk, Sel, Main }, told);
+    }
+
+    [Fact]
+    public void A_load_state_object_pushes_its_state_when_it_starts()
+    {
+        var rig = new MenuRig(MenuManager.Mode.Templates, Main, Sel);
+        new GameObject("Loader", rig.World).AddComponent<LoadState>().state = Sel;
+        Assert.Equal(new[] { Main }, rig.Stack);
+        rig.Frames(1);
+        Assert.Equal(new[] { Main, Sel }, rig.Stack);
+        rig.Frames(5);
+        Assert.Equal(new[] { Main, Sel }, rig.Stack);
+    }
+
+    [Fact]
     public void A_menu_s_back_action_pops_the_stack()
     {
         var rig = new MenuRig(MenuManager.Mode.Objects, Main, Sel);
