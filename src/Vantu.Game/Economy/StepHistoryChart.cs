@@ -1,0 +1,144 @@
+using System.Globalization;
+using System.Numerics;
+using Vantu.Engine;
+using Vantu.Platform.Fitness;
+
+namespace Vantu.Game;
+
+/// <summary>
+/// The step details chart: each time it is shown it reads the last fourteen days and draws one bar a
+/// day on its <see cref="chart"/>, labelled with the day, today in its own colour, with the day's
+/// goal as a line across. A bar's figure shows while the pointer is over it or while it has the
+/// focus (left and right, on keys or the pad, move the focus). A failed read keeps the bars shown.
+/// </summary>
+public sealed class StepHistoryChart : Component
+{
+    public const string DayLabelName = "Day";
+
+    public BarChartManager? chart;
+    public int dailyGoal = 10000;
+    public RectTransform? goalLine;
+    public Text? goalLabel;
+    public Text? summary;
+    public Text? status;
+    public Color todayColour = new(1f, 0.79f, 0.24f);
+
+    readonly List<BarChartComponent> bars = new();
+    readonly List<Slider> sliders = new();
+    int focused = -1;
+    int shownFigure = -2;
+
+    public int FocusedBar => focused;
+    public IReadOnlyList<BarChartComponent> Bars => bars;
+
+    protected override void OnEnable()
+    {
+        var fitness = FitnessService.For(World);
+        fitness.AddApi(FitnessApi.History);
+        fitness.AddScope(FitnessScope.ActivityRead);
+        fitness.Connect(OnConnected);
+    }
+
+    void OnConnected(ConnectionResult result)
+    {
+        if (!result.Success)
+        {
+            if (status is not null) status.text = $"Step data unavailable (error {result.ErrorCode}): {result.ErrorMessage}";
+            return;
+        }
+        if (status is not null) status.text = "";
+        FitnessService.For(World).ReadHistory(StepHistoryRequest.LastFourteenDays(World), OnHistory);
+    }
+
+    /// <summary>Draws the buckets of <paramref name="result"/>, one bar each, oldest on the left.</summary>
+    public void OnHistory(HistoryResult result)
+    {
+        var manager = chart ?? throw new InvalidOperationException($"StepHistoryChart: '{Transform.GetPath()}' has no chart");
+        if (!result.Success || !result.Aggregated) return;
+        var buckets = result.Buckets;
+        var steps = new long[buckets.Count];
+        long best = 0;
+        for (int i = 0; i < buckets.Count; i++)
+        {
+            steps[i] = StepsIn(buckets[i]);
+            best = Math.Max(best, steps[i]);
+        }
+        float top = ScaleTop(best, dailyGoal);
+
+        manager.Purge();
+        bars.Clear();
+        sliders.Clear();
+        for (int i = 0; i < buckets.Count; i++)
+        {
+            manager.AddNewBar(0, top, steps[i], false);
+            var bar = LastBar(manager);
+            bars.Add(bar);
+            sliders.Add(bar.GetComponent<Slider>()!);
+            LabelDay(bar, buckets[i].StartTime, today: i == buckets.Count - 1);
+        }
+        if (bars.Count > 0) bars[^1].Colour = todayColour;
+        PlaceGoal(manager, top);
+        if (summary is not null && buckets.Count > 0)
+        {
+            long total = 0;
+            foreach (var s in steps) total += s;
+            summary.text = $"Total steps : {steps[^1].ToString(CultureInfo.InvariantCulture)}\n{buckets.Count} days: {total.ToString("N0", CultureInfo.InvariantCulture)} steps";
+        }
+        focused = bars.Count - 1;
+        shownFigure = -2;
+    }
+
+    /// <summary>The top of the scale: the best day or the goal, whichever is higher, with room above,
+    /// rounded up to a thousand steps; never below a thousand.</summary>
+    public static float ScaleTop(long best, int goal) => Math.Max(1000f, MathF.Ceiling(Math.Max(best, goal) * 1.15f / 1000f) * 1000f);
+
+    protected override void OnUpdate()
+    {
+        if (bars.Count == 0) return;
+        var input = World.Input;
+        if (input.GetKeyDown(Key.Left) || input.GetPadButtonDown(PadButton.DPadLeft)) focused = Math.Max(0, focused - 1);
+        if (input.GetKeyDown(Key.Right) || input.GetPadButtonDown(PadButton.DPadRight)) focused = Math.Min(bars.Count - 1, focused + 1);
+        int figure = focused;
+        for (int i = 0; i < sliders.Count; i++)
+            if (sliders[i].State == SelectionState.Highlighted) figure = i;
+        if (figure == shownFigure) return;
+        if (shownFigure >= 0 && shownFigure < bars.Count) bars[shownFigure].ShowValueText = false;
+        if (figure >= 0) bars[figure].ShowValueText = true;
+        shownFigure = figure;
+    }
+
+    static long StepsIn(FitnessBucket bucket)
+    {
+        long total = 0;
+        foreach (var set in bucket.DataSets)
+            foreach (var point in set.DataPoints)
+                foreach (var field in point.Fields)
+                    if (long.TryParse(field.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out long v)) total += v;
+        return total;
+    }
+
+    static BarChartComponent LastBar(BarChartManager manager)
+    {
+        var t = manager.Transform;
+        return t.GetChild(t.ChildCount - 1).GameObject.GetComponent<BarChartComponent>()!;
+    }
+
+    void LabelDay(BarChartComponent bar, long startMillis, bool today)
+    {
+        var clock = WorldClock.For(World);
+        var local = TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch.AddMilliseconds(startMillis), clock.LocalTimeZone);
+        var label = bar.Transform.Find(DayLabelName)?.GameObject.GetComponent<Text>();
+        if (label is not null) label.text = today ? "Today" : local.ToString("ddd\nd", CultureInfo.InvariantCulture);
+    }
+
+    void PlaceGoal(BarChartManager manager, float top)
+    {
+        if (goalLine is null) return;
+        // A container takes the screen's size; without one the chart's own rectangle counts.
+        float h = manager.GetComponent<Container>() is null ? manager.GameObject.UseRectTransform().size.Y : World.Screen.Height;
+        float baseTop = manager.BarChartComponentGameObject?.GetComponent<ScaledComponent>()?.ComponentPosition.Top ?? 0f;
+        float y = (baseTop + manager.heightPercentage * dailyGoal / top) / 100f * h;
+        goalLine.anchoredPosition = new Vector2(goalLine.anchoredPosition.X, y);
+        if (goalLabel is not null) goalLabel.text = $"Goal {dailyGoal.ToString("N0", CultureInfo.InvariantCulture)}";
+    }
+}
