@@ -128,7 +128,7 @@ public sealed class StepHistoryChart : Component
         var clock = WorldClock.For(World);
         var local = TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch.AddMilliseconds(startMillis), clock.LocalTimeZone);
         var label = bar.Transform.Find(DayLabelName)?.GameObject.GetComponent<Text>();
-        if (label is not null) label.text = today ? "Today" : local.ToString("ddd\nd", CultureInfo.InvariantCulture);
+        if (label is not null) label.text = today ? "Today" : local.ToString("ddd d", CultureInfo.InvariantCulture);
     }
 
     void PlaceGoal(BarChartManager manager, float top)
@@ -139,6 +139,8 @@ public sealed class StepHistoryChart : Component
         float baseTop = manager.BarChartComponentGameObject?.GetComponent<ScaledComponent>()?.ComponentPosition.Top ?? 0f;
         float y = (baseTop + manager.heightPercentage * dailyGoal / top) / 100f * h;
         goalLine.anchoredPosition = new Vector2(goalLine.anchoredPosition.X, y);
+        // Drawn after the bars, so the goal crosses them.
+        goalLine.SetAsLastSibling();
         if (goalLabel is not null) goalLabel.text = $"Goal {dailyGoal.ToString("N0", CultureInfo.InvariantCulture)}";
     }
 }

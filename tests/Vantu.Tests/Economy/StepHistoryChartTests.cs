@@ -64,7 +64,7 @@ public class StepHistoryChartTests
         Assert.Equal(14, d.Chart.Bars.Count);
         Assert.Equal(steps.Select(s => (float)s), d.Chart.Bars.Select(b => b.GetComponent<Slider>()!.value));
         Assert.All(d.Chart.Bars, b => Assert.Equal(12000f, b.GetComponent<Slider>()!.maxValue));
-        Assert.Equal("Sun\n1", d.Day(0));
+        Assert.Equal("Sun 1", d.Day(0));
         Assert.Equal("Today", d.Day(13));
         Assert.Equal(d.Chart.todayColour, d.Chart.Bars[13].colour);
         Assert.NotEqual(d.Chart.todayColour, d.Chart.Bars[12].colour);
