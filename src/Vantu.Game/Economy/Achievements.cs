@@ -22,8 +22,7 @@ public sealed class Achievements : Component
     protected override void OnEnable()
     {
         tb = Toolbox.Instance;
-        pd = tb.GetTool<PersistentData>("ProgressionData")
-            ?? throw new InvalidOperationException("Achievements: the registry has no ProgressionData store");
+        pd = ProgressionStore.Required(tb, this);
         if (!pd.HasKey(myID)) pd.SetString(myID, "0");
         CheckAchievement();
     }

@@ -22,8 +22,7 @@ public sealed class DailyBonus : Component
     protected override void OnEnable()
     {
         tb = Toolbox.Instance;
-        pd = tb.GetTool<PersistentData>("ProgressionData")
-            ?? throw new InvalidOperationException("DailyBonus: the registry has no ProgressionData store");
+        pd = ProgressionStore.Required(tb, this);
         if (pd.HasKey(SaveKeys.LoginDay))
         {
             int d = pd.GetInt(SaveKeys.LoginDay, 0);

@@ -20,8 +20,7 @@ public sealed class StorePanel : Component
     Toolbox? tb;
     PersistentData? pd;
 
-    PersistentData Store => pd ??= (tb ??= Toolbox.Instance).GetTool<PersistentData>("ProgressionData")
-        ?? throw new InvalidOperationException("StorePanel: the registry has no ProgressionData store");
+    PersistentData Store => pd ??= ProgressionStore.Required(tb ??= Toolbox.Instance, this);
 
     protected override void OnStart() => SetFitCoinsText();
 

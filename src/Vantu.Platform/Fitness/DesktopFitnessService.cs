@@ -75,15 +75,19 @@ public sealed class DesktopFitnessService : IFitnessService
         {
             if (history is null) { onFinished(new HistoryResult(false, false, Array.Empty<FitnessBucket>(), Array.Empty<FitnessDataSet>())); return; }
             var buckets = new List<FitnessBucket>();
-            var first = Local(request.StartTime).Date.AddDays(1);
-            if (Millis(Local(request.StartTime).Date) == request.StartTime) first = first.AddDays(-1);
-            for (var day = first; Millis(day) <= request.EndTime; day = day.AddDays(request.BucketDays))
+            var day = Local(request.StartTime).Date;
+            if (Millis(day) < request.StartTime) day = day.AddDays(1);
+            for (; Millis(day) <= request.EndTime; day = day.AddDays(request.BucketDays))
             {
                 var end = day.AddDays(request.BucketDays);
                 long steps = 0;
-                for (var d = day; d < end; d = d.AddDays(1)) steps += history.StepsOn(DateOnly.FromDateTime(d));
                 bool any = false;
-                for (var d = day; d < end; d = d.AddDays(1)) any |= history.HasDay(DateOnly.FromDateTime(d));
+                for (var d = day; d < end; d = d.AddDays(1))
+                {
+                    var date = DateOnly.FromDateTime(d);
+                    steps += history.StepsOn(date);
+                    any |= history.HasDay(date);
+                }
                 var points = any
                     ? new[] { new FitnessDataPoint(request.AggregateType, Millis(day), Millis(end), new[] { new FitnessField(FitnessDataTypes.StepsField, Text(steps)) }) }
                     : Array.Empty<FitnessDataPoint>();

@@ -11,7 +11,6 @@ public sealed class StepImportException : Exception
 /// <summary>The failure codes of a connection to the player's step data.</summary>
 public static class StepImportErrors
 {
-    public const int NotConfigured = 1;
     public const int FileMissing = 2;
     public const int Unreadable = 3;
     public const int BadFormat = 4;

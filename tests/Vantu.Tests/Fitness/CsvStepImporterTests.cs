@@ -16,6 +16,7 @@ public class CsvStepImporterTests
         { "duplicate days are summed", "Date,Steps\n2026-03-02,100\n2026-03-02,250\n", 0, 350, 0 },
         { "intervals of one day summed", "Date,Start time,Steps\n2026-03-01,08:00,300\n2026-03-01,09:00,200.0\n2026-03-03,08:00,7\n", 500, 0, 7 },
         { "CRLF line ends and spaces", "date , steps\r\n 2026-03-02 , 64 \r\n", 0, 64, 0 },
+        { "semicolons, as some regions export", "Date;Step count\n2026-03-03;1234\n", 0, 0, 1234 },
     };
 
     [Theory]
