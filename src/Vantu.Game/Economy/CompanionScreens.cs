@@ -9,7 +9,7 @@ public static class CompanionScreenExit
     public static void Close(BaseMenu screen)
     {
         GameAudio.Post(screen.World, "UI_Generic_Back", screen.GameObject);
-        MenuNavigation.PushMenu(screen, GameState.MainMenu);
+        GameStateNavigation.PushMenu(screen, GameState.MainMenu);
     }
 }
 

@@ -59,9 +59,9 @@ public sealed class FitCoinPanel : BaseMenu
     }
 
     public void ExitBtnCallBack() => UiSound.Post(this, pd, "UI_Generic_Back");
-    public void ProposedPurchaseBtnCallBack() => MenuNavigation.PushMenu(this, GameState.Store);
-    public void JolvoBtnCallBack() => MenuNavigation.PushMenu(this, GameState.JolvoStatsPanel);
-    public void DetailsStepsPanelActiveBtncallBack() => MenuNavigation.PushMenu(this, GameState.DetailStepsPanel);
+    public void ProposedPurchaseBtnCallBack() => GameStateNavigation.PushMenu(this, GameState.Store);
+    public void JolvoBtnCallBack() => GameStateNavigation.PushMenu(this, GameState.JolvoStatsPanel);
+    public void DetailsStepsPanelActiveBtncallBack() => GameStateNavigation.PushMenu(this, GameState.DetailStepsPanel);
 
     public void conncetGoogleServices()
     {

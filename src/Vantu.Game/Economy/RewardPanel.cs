@@ -53,7 +53,7 @@ public sealed class RewardPanel : BaseMenu
     public void CloseBtnCallBack()
     {
         UiSound.Post(this, pd, "UI_Generic_Back");
-        MenuNavigation.PushMenu(this, GameState.MainMenu);
+        GameStateNavigation.PushMenu(this, GameState.MainMenu);
     }
 
     void SetDescriptionText(int child, string text)

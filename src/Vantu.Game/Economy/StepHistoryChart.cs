@@ -8,12 +8,14 @@ namespace Vantu.Game;
 /// <summary>
 /// The step details chart: each time it is shown it reads the last fourteen days and draws one bar a
 /// day on its <see cref="chart"/>, labelled with the day, today in its own colour, with the day's
-/// goal as a line across. A bar's figure shows while the pointer is over it or while it has the
-/// focus (left and right, on keys or the pad, move the focus). A failed read keeps the bars shown.
+/// goal as a line across. A day's figure shows while the pointer is over its bar or the bar has the
+/// focus (each bar carries a button named <see cref="HitName"/> for both); otherwise today's shows,
+/// and the focus starts on today. A failed read keeps the bars shown.
 /// </summary>
 public sealed class StepHistoryChart : Component
 {
     public const string DayLabelName = "Day";
+    public const string HitName = "Hit";
 
     public BarChartManager? chart;
     public int dailyGoal = 10000;
@@ -24,12 +26,14 @@ public sealed class StepHistoryChart : Component
     public Color todayColour = new(1f, 0.79f, 0.24f);
 
     readonly List<BarChartComponent> bars = new();
-    readonly List<Slider> sliders = new();
-    int focused = -1;
+    readonly List<Button?> hits = new();
     int shownFigure = -2;
+    // New bars join the focus in the next frame's input step, so today is focused from then on.
+    bool focusToday;
 
-    public int FocusedBar => focused;
     public IReadOnlyList<BarChartComponent> Bars => bars;
+    /// <summary>The bar whose figure shows, or -1 with no bars.</summary>
+    public int ShownBar => shownFigure;
 
     protected override void OnEnable()
     {
@@ -67,13 +71,13 @@ public sealed class StepHistoryChart : Component
 
         manager.Purge();
         bars.Clear();
-        sliders.Clear();
+        hits.Clear();
         for (int i = 0; i < buckets.Count; i++)
         {
             manager.AddNewBar(0, top, steps[i], false);
             var bar = LastBar(manager);
             bars.Add(bar);
-            sliders.Add(bar.GetComponent<Slider>()!);
+            hits.Add(bar.Transform.Find(HitName)?.GameObject.GetComponent<Button>());
             LabelDay(bar, buckets[i].StartTime, today: i == buckets.Count - 1);
         }
         if (bars.Count > 0) bars[^1].Colour = todayColour;
@@ -84,8 +88,9 @@ public sealed class StepHistoryChart : Component
             foreach (var s in steps) total += s;
             summary.text = $"Total steps : {steps[^1].ToString(CultureInfo.InvariantCulture)}\n{buckets.Count} days: {total.ToString("N0", CultureInfo.InvariantCulture)} steps";
         }
-        focused = bars.Count - 1;
         shownFigure = -2;
+        focusToday = true;
+        ShowFigure();
     }
 
     /// <summary>The top of the scale: the best day or the goal, whichever is higher, with room above,
@@ -94,16 +99,19 @@ public sealed class StepHistoryChart : Component
 
     protected override void OnUpdate()
     {
+        if (focusToday && hits.Count > 0 && hits[^1] is { } today && World.Ui.Focus.Focus(today)) focusToday = false;
+        ShowFigure();
+    }
+
+    void ShowFigure()
+    {
         if (bars.Count == 0) return;
-        var input = World.Input;
-        if (input.GetKeyDown(Key.Left) || input.GetPadButtonDown(PadButton.DPadLeft)) focused = Math.Max(0, focused - 1);
-        if (input.GetKeyDown(Key.Right) || input.GetPadButtonDown(PadButton.DPadRight)) focused = Math.Min(bars.Count - 1, focused + 1);
-        int figure = focused;
-        for (int i = 0; i < sliders.Count; i++)
-            if (sliders[i].State == SelectionState.Highlighted) figure = i;
+        int figure = bars.Count - 1;
+        for (int i = 0; i < hits.Count; i++)
+            if (hits[i] is { } hit && hit.State is SelectionState.Highlighted or SelectionState.Pressed) figure = i;
         if (figure == shownFigure) return;
         if (shownFigure >= 0 && shownFigure < bars.Count) bars[shownFigure].ShowValueText = false;
-        if (figure >= 0) bars[figure].ShowValueText = true;
+        bars[figure].ShowValueText = true;
         shownFigure = figure;
     }
 

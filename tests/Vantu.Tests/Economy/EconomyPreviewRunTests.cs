@@ -3,7 +3,7 @@ using System.Numerics;
 using Vantu.Engine;
 using Vantu.Game;
 using Vantu.Platform.Fitness;
-using Vantu.Tests.Ads;
+using Vantu.Tests.Combat;
 
 namespace Vantu.Tests.Economy;
 
@@ -12,7 +12,7 @@ public class EconomyPreviewRunTests : IDisposable
 {
     static readonly DateTime Now = new(2026, 3, 14, 18, 0, 0);
     readonly string folder = Directory.CreateTempSubdirectory("vantu-preview-").FullName;
-    readonly KeysAndTouches input = new();
+    readonly FakeInput input = new() { PadConnected = true };
     readonly World world;
 
     public EconomyPreviewRunTests()
@@ -47,9 +47,9 @@ public class EconomyPreviewRunTests : IDisposable
     {
         var (min, size) = Object(path).UseRectTransform().GetScreenRect();
         var at = min + size / 2;
-        input.Touch(TouchPhase.Began, at);
+        input.Touch(0, TouchPhase.Began, at.X, at.Y);
         Frames(1);
-        input.Touch(TouchPhase.Ended, at);
+        input.Touch(0, TouchPhase.Ended, at.X, at.Y);
         Frames(2);
     }
 
@@ -57,7 +57,7 @@ public class EconomyPreviewRunTests : IDisposable
     {
         input.Hold(key);
         Frames(1);
-        input.Lift(key);
+        input.Release(key);
         Frames(1);
     }
 
@@ -117,5 +117,36 @@ public class EconomyPreviewRunTests : IDisposable
         // The bonus is followed by an interstitial, which pauses the screens until it is closed.
         Frames(60);
         Assert.Contains(world.Log.Entries, e => e.Text.StartsWith("interstitial requested"));
+    }
+
+    [Fact]
+    public void The_store_is_played_with_the_keyboard_alone()
+    {
+        Press(Key.D3);
+        Frames(1);
+        Assert.Same(Object("Store/Box/Tabs/Powerups/Health/Buy").GetComponent<Button>(), world.Ui.Focus.Focused);
+        Press(Key.Enter);
+        Assert.Equal(1, world.Prefs.GetInt(SaveKeys.HealthBoosters));
+        Press(Key.Right);
+        Press(Key.Enter);
+        Assert.Equal(1, world.Prefs.GetInt(SaveKeys.DamageBoosters));
+        Assert.Equal(0, world.Prefs.GetInt(SaveKeys.Mana));
+        Press(Key.Escape);
+        Assert.Contains(Vantu.Platform.Audio.AudioEngine.Of(world)!.PostedEvents, e => e.EventName == "UI_Generic_Back" && e.Emitter == "Store");
+    }
+
+    [Fact]
+    public void The_step_chart_starts_on_today_and_the_pad_walks_back_through_the_days()
+    {
+        Click("FitStats/Box/Details");
+        Frames(3);
+        var chart = Object("StepDetails").GetComponent<StepHistoryChart>()!;
+        Assert.Equal(13, chart.ShownBar);
+        input.Hold(PadButton.DPadLeft);
+        Frames(1);
+        input.Release(PadButton.DPadLeft);
+        Frames(1);
+        Assert.Equal(12, chart.ShownBar);
+        Assert.Equal("6250", chart.Bars[12].valueText!.text);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vantu.Engine;
 using Vantu.Game;
 using Vantu.Platform.Fitness;
@@ -18,16 +19,27 @@ public class StepHistoryChartTests
             var template = new GameObject("Bar", W.World) { Tag = BarChartManager.BarTag };
             template.UseRectTransform();
             var slider = template.AddComponent<Slider>();
+            // As in the game: a bar is looked at, never dragged.
+            slider.interactable = false;
             var fill = W.Child(template, "Fill");
             fill.AddComponent<Image>();
             slider.fillRect = fill.UseRectTransform();
             template.AddComponent<ScaledComponent>().ComponentPosition.Top = 20;
             template.AddComponent<BarChartComponent>().valueText = W.Child(template, "Value").AddComponent<Text>();
             W.Child(template, StepHistoryChart.DayLabelName).AddComponent<Text>();
+            var hit = W.Child(template, StepHistoryChart.HitName);
+            hit.UseRectTransform().anchorMin = Vector2.Zero;
+            hit.UseRectTransform().anchorMax = Vector2.One;
+            hit.UseRectTransform().sizeDelta = Vector2.Zero;
+            hit.AddComponent<Image>();
+            // A bound call, as the content has, is copied with the bar; a listener added in code is not.
+            hit.AddComponent<Button>().onClick.calls = new[] { new PersistentCall { target = template, component = nameof(BarChartComponent), method = nameof(BarChartComponent.UpdateVisuals) } };
             template.SetActive(false);
             W.World.EndConstruction();
+            var canvas = W.Add<Canvas>("Canvas");
             var manager = W.Add<BarChartManager>("Bars", m =>
             {
+                m.Transform.SetParent(canvas.Transform, false);
                 m.GameObject.AddComponent<Container>();
                 m.BarChartComponentGameObject = template;
                 m.heightPercentage = 50;
@@ -44,6 +56,7 @@ public class StepHistoryChartTests
 
         public string Day(int bar) => Chart.Bars[bar].Transform.Find(StepHistoryChart.DayLabelName)!.GameObject.GetComponent<Text>()!.text;
         public bool FigureShown(int bar) => Chart.Bars[bar].valueText!.GameObject.ActiveSelf;
+        public Button Hit(int bar) => Chart.Bars[bar].Transform.Find(StepHistoryChart.HitName)!.GameObject.GetComponent<Button>()!;
     }
 
     [Theory]
@@ -74,22 +87,23 @@ public class StepHistoryChartTests
     }
 
     [Fact]
-    public void The_focused_bar_shows_its_figure_and_the_arrows_move_the_focus()
+    public void Today_has_the_focus_first_and_the_arrows_walk_the_days_showing_one_figure()
     {
         var d = new Details(FixedSource.Days(1000, 2000, 3000));
-        d.W.Step(4);
+        d.W.Step(5);
         // Fourteen days always: the eleven without steps stand at 0.
-        Assert.Equal(13, d.Chart.FocusedBar);
+        Assert.Same(d.Hit(13), d.W.World.Ui.Focus.Focused);
+        Assert.Equal(13, d.Chart.ShownBar);
         Assert.Equal(new[] { false, false, true }, Enumerable.Range(11, 3).Select(d.FigureShown));
-        Assert.Equal("0", d.Chart.Bars[0].valueText!.text);
         d.W.Press(Key.Left);
         d.W.Press(Key.Left);
-        Assert.Equal(11, d.Chart.FocusedBar);
+        Assert.Same(d.Hit(11), d.W.World.Ui.Focus.Focused);
         Assert.Equal(new[] { true, false, false }, Enumerable.Range(11, 3).Select(d.FigureShown));
         Assert.Equal("1000", d.Chart.Bars[11].valueText!.text);
         d.W.Press(Key.Right);
         Assert.Equal(new[] { false, true, false }, Enumerable.Range(11, 3).Select(d.FigureShown));
         Assert.Single(d.Chart.Bars, b => b.valueText!.GameObject.ActiveSelf);
+        Assert.Equal(2000f, d.Chart.Bars[12].GetComponent<Slider>()!.value);
     }
 
     [Fact]

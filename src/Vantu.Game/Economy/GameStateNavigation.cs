@@ -9,7 +9,7 @@ public interface IMenuNavigation
 }
 
 /// <summary>Pushes a game state through the world's navigation; without one the request is only logged.</summary>
-public static class MenuNavigation
+public static class GameStateNavigation
 {
     public static void PushMenu(Component from, GameState state)
     {
