@@ -82,7 +82,7 @@ public sealed class FitCoinPanel : BaseMenu
         if (!result.Success)
         {
             World.Log.Info("connection result: " + result.ErrorCode + " " + result.ErrorMessage);
-            SetLabel(connectionStatus, $"Step data unavailable (error {result.ErrorCode}): {result.ErrorMessage}");
+            SetLabel(connectionStatus, StepDataWords.Unavailable(result));
             return;
         }
         readDailyTotal();

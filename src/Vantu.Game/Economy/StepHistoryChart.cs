@@ -47,7 +47,7 @@ public sealed class StepHistoryChart : Component
     {
         if (!result.Success)
         {
-            if (status is not null) status.text = $"Step data unavailable (error {result.ErrorCode}): {result.ErrorMessage}";
+            if (status is not null) status.text = StepDataWords.Unavailable(result);
             return;
         }
         if (status is not null) status.text = "";

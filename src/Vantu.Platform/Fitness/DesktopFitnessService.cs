@@ -11,7 +11,7 @@ namespace Vantu.Platform.Fitness;
 /// </summary>
 public sealed class DesktopFitnessService : IFitnessService
 {
-    readonly IStepSource source;
+    readonly Func<IStepSource> sourceNow;
     readonly TimeProvider clock;
     readonly World world;
     readonly bool waitForResults;
@@ -23,14 +23,18 @@ public sealed class DesktopFitnessService : IFitnessService
     sealed record Pending(int Frame, Task<Action> Outcome);
 
     public DesktopFitnessService(World world, IStepSource source, TimeProvider clock, bool waitForResults)
+        : this(world, () => source, clock, waitForResults) { }
+
+    /// <summary>A service that asks <paramref name="sourceNow"/> at every connection which source to load,
+    /// so a step file chosen in the settings is read from the next connection on.</summary>
+    public DesktopFitnessService(World world, Func<IStepSource> sourceNow, TimeProvider clock, bool waitForResults)
     {
         this.world = world;
-        this.source = source;
+        this.sourceNow = sourceNow;
         this.clock = clock;
         this.waitForResults = waitForResults;
     }
 
-    public IStepSource Source => source;
     public IReadOnlyList<FitnessApi> Apis => apis;
     public IReadOnlyList<FitnessScope> Scopes => scopes;
 
@@ -40,6 +44,7 @@ public sealed class DesktopFitnessService : IFitnessService
     public void Connect(Action<ConnectionResult> onConnectionFinished)
     {
         var now = LocalNow();
+        var source = sourceNow();
         Queue(Task.Run<Action>(() =>
         {
             try

@@ -14,7 +14,7 @@ public static class FitnessService
         var service = world.GetService<IFitnessService>();
         if (service is not null) return service;
         var clock = WorldClock.For(world);
-        var desktop = new DesktopFitnessService(world, FitnessSettings.Source(world), clock, waitForResults: clock is WorldClock);
+        var desktop = new DesktopFitnessService(world, () => FitnessSettings.Source(world), clock, waitForResults: clock is WorldClock);
         Register(world, desktop);
         return desktop;
     }

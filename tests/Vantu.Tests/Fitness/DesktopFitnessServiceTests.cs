@@ -102,4 +102,21 @@ public class DesktopFitnessServiceTests
         world.Step(1 / 60f);
         Assert.Equal("4242", total!.DataSet!.DataPoints[0].Fields[0].Value);
     }
+
+    [Fact]
+    public void The_game_s_service_reads_the_step_file_chosen_after_it_was_made()
+    {
+        var world = new World();
+        world.SetService<TimeProvider>(new WorldClock(world, new DateTimeOffset(EconomyWorld.Start, TimeSpan.Zero)));
+        var service = FitnessService.For(world);
+        Assert.Same(service, FitnessService.For(world));
+        var results = new List<ConnectionResult>();
+        service.Connect(results.Add);
+        world.Step(1 / 60f);
+        world.Prefs.SetString(FitnessSettings.StepFileKey, Path.Combine(Path.GetTempPath(), "vantu-no-such-steps.csv"));
+        service.Connect(results.Add);
+        world.Step(1 / 60f);
+        Assert.Equal(new[] { true, false }, results.Select(r => r.Success));
+        Assert.Equal(StepImportErrors.FileMissing, results[1].ErrorCode);
+    }
 }
