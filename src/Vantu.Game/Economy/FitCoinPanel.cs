@@ -76,8 +76,10 @@ public sealed class FitCoinPanel : BaseMenu
 
     public void readData() => FitnessService.For(World).ReadHistory(StepHistoryRequest.LastFourteenDays(World), Request_OnReadHistoryFinished);
 
+    // A result can come after the screen was closed and its copy destroyed: then nobody is told.
     public void OnConnectionFinished(ConnectionResult result)
     {
+        if (!IsAlive) return;
         World.Log.Info("Fitness connection result: " + (result.Success ? "True" : "False"));
         if (!result.Success)
         {
@@ -91,6 +93,7 @@ public sealed class FitCoinPanel : BaseMenu
 
     public void Request_OnReadDailyTotalRequestFinished(DailyTotalResult result)
     {
+        if (!IsAlive) return;
         World.Log.Info("[OnReadDailyTotalRequestFinished] result status: " + (result.Success ? "True" : "False"));
         if (!result.Success || result.DataSet is null) return;
         var points = result.DataSet.DataPoints;
@@ -117,6 +120,7 @@ public sealed class FitCoinPanel : BaseMenu
 
     public void Request_OnReadHistoryFinished(HistoryResult result)
     {
+        if (!IsAlive) return;
         World.Log.Info("[OnReadHistoryFinished] status: " + (result.Success ? "True" : "False"));
         if (!result.Success) return;
         if (!result.Aggregated)

@@ -43,8 +43,10 @@ public sealed class StepHistoryChart : Component
         fitness.Connect(OnConnected);
     }
 
+    // Results that come after the screen's copy was destroyed are dropped.
     void OnConnected(ConnectionResult result)
     {
+        if (!IsAlive) return;
         if (!result.Success)
         {
             if (status is not null) status.text = StepDataWords.Unavailable(result);
@@ -57,6 +59,7 @@ public sealed class StepHistoryChart : Component
     /// <summary>Draws the buckets of <paramref name="result"/>, one bar each, oldest on the left.</summary>
     public void OnHistory(HistoryResult result)
     {
+        if (!IsAlive) return;
         var manager = chart ?? throw new InvalidOperationException($"StepHistoryChart: '{Transform.GetPath()}' has no chart");
         if (!result.Success || !result.Aggregated) return;
         var buckets = result.Buckets;

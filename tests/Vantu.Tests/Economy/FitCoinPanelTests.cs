@@ -162,4 +162,14 @@ public class FitCoinPanelTests
         Assert.Equal(new[] { GameState.Store, GameState.JolvoStatsPanel, GameState.DetailStepsPanel }, s.W.Navigation.Pushed);
         Assert.Equal(1, s.W.Posts("UI_Generic_Back"));
     }
+
+    [Fact]
+    public void Results_that_arrive_after_the_screen_was_destroyed_are_dropped()
+    {
+        var s = new Screen(FixedSource.Days(4000), p => p.SetString(SaveKeys.DailyStepsCount, "12"));
+        s.W.World.DestroyImmediate(s.Panel.GameObject);
+        s.W.Step(4);
+        Assert.Equal("12", s.W.Prefs.GetString(SaveKeys.DailyStepsCount));
+        Assert.DoesNotContain(s.W.World.Log.Entries, e => e.Text.StartsWith("Fitness connection result"));
+    }
 }
