@@ -75,6 +75,7 @@ public class BarChartTests
         Assert.Equal(new Vector2(128, 360), rect.sizeDelta);
         Assert.Equal(new Vector2(1280, 720), chart.Manager.GameObject.UseRectTransform().size);
         Assert.All(chart.Bars, b => Assert.False(b.GetComponent<BarChartComponent>()!.valueText!.GameObject.ActiveSelf));
+        Assert.Equal("Top: 20%\nLeft: 17%\nWidth: 10%\nHeight: 50%", chart.Bars[1].GetComponent<ScaledComponent>()!.PrettyPrint());
     }
 
     [Fact]
