@@ -9,7 +9,7 @@ namespace Vantu.Game;
 /// scene that showed it only as its template; in <see cref="Mode.Objects"/> menus are scene objects
 /// switched on and off. One per world; it survives scene loads and later copies remove themselves.
 /// </summary>
-public sealed class MenuManager : Component
+public sealed class MenuManager : Component, IMenuNavigation
 {
     public enum Mode { Templates = 0, Objects = 1 }
 
@@ -42,7 +42,10 @@ public sealed class MenuManager : Component
     protected override void OnCreate()
     {
         duplicate = !WorldInstance.KeepFirst(this, ObjectTag);
-        if (!duplicate && UIStack.Instance is { } holder) holder.GameStateChanged += Ignore;
+        if (duplicate) return;
+        // The fitcoin screens push their next state through the world's navigation.
+        World.SetService<IMenuNavigation>(this);
+        if (UIStack.Instance is { } holder) holder.GameStateChanged += Ignore;
     }
 
     static void Ignore(GameState g) { }

@@ -15,7 +15,7 @@ public sealed class FrontDoorRoadTests : IDisposable
     {
         var script = Path.Combine(AppContext.BaseDirectory, "UI", "Menus", "front-door-road.jsonl");
         var report = Path.Combine(dir, "report.json");
-        var run = GameProcess.Run(["--headless", "--frames", "1850", "--input", script, "--data-dir", dir, "--report", report], TimeSpan.FromMinutes(3));
+        var run = GameProcess.Run(["--headless", "--frames", "2110", "--input", script, "--data-dir", dir, "--report", report], TimeSpan.FromMinutes(3));
         Assert.True(run.ExitCode == 0, run.Stderr);
 
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
@@ -26,19 +26,23 @@ public sealed class FrontDoorRoadTests : IDisposable
         Assert.Equal("MainMenu", states.GetProperty("current").GetString());
 
         var views = r.GetProperty("screenViews").EnumerateArray().Select(e => e.GetString()).ToList();
-        Assert.Equal(new[] { "Main Menu", "MUS_Menu", "GDPR popup", "Fitstats Screen", "MUS_Brooklyn", "MUS_Menu", "Main Menu" }, views.Where(v => v != "Splash Screen"));
+        // The fit-stats screen opens on agreeing and once more when the main menu comes back.
+        Assert.Equal(new[] { "Main Menu", "MUS_Menu", "GDPR popup", "Fitstats Screen", "Main Menu", "Fitstats Screen", "Fitstats Screen", "Main Menu", "MUS_Brooklyn", "MUS_Menu", "Main Menu" },
+            views.Where(v => v != "Splash Screen"));
 
-        var sounds = r.GetProperty("audioEvents").EnumerateArray().Select(e => e.GetProperty("name").GetString()).ToList();
-        string[] road =
+        var sounds = r.GetProperty("audioEvents").EnumerateArray().Select(e => e.GetProperty("name").GetString()).Where(s => s != "MUS_Menu");
+        Assert.Equal(new[]
         {
-            "UI_Skip_ENV2D_GameIntro", "UI_StartMenu_PressStart", "UI_Generic_SkipCutscene", "UI_LevelSelection_Brooklyn",
-            "UI_Generic_SkipCutscene", "MUS_Brooklyn", "UI_Generic_PauseMenu", "UI_Generic_PauseMenu_ReturnToBase", "UI_Generic_Close", "UI_Generic_Back",
-        };
-        Assert.Equal(road, sounds.Where(road.Contains));
+            "UI_Skip_ENV2D_GameIntro", "UI_StartMenu_FitStats", "UI_Generic_Back", "UI_StartMenu_FitStats", "UI_Generic_Back",
+            "UI_StartMenu_PressStart", "UI_Generic_SkipCutscene", "UI_LevelSelection_Brooklyn", "UI_Generic_SkipCutscene", "MUS_Brooklyn",
+            "UI_Generic_PauseMenu", "UI_Generic_PauseMenu_ReturnToBase", "UI_Generic_Close", "UI_Generic_Back",
+        }, sounds);
         // The consent was given and the level was entered once.
         var prefs = r.GetProperty("prefs");
         Assert.Equal(1, prefs.GetProperty("GDPRAgree").GetProperty("value").GetInt32());
         Assert.Equal(1, prefs.GetProperty("ShowTutorial").GetProperty("value").GetInt32());
         Assert.Equal(1, prefs.GetProperty("ReturnToBase").GetProperty("value").GetInt32());
+        Assert.Equal(1, prefs.GetProperty("FirstPlay").GetProperty("value").GetInt32());
+        Assert.DoesNotContain(r.GetProperty("log").EnumerateArray(), l => l.GetString()!.StartsWith("Warning") || l.GetString()!.StartsWith("Error"));
     }
 }

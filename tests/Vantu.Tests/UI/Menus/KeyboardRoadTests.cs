@@ -45,7 +45,9 @@ public class KeyboardRoadTests
         d.Step(130);
         Press(d, Key.Enter);
         Assert.Equal(1, d.World.Prefs.GetInt(SaveKeys.GDPRAgree));
-        Assert.True(d.Object(d.Menu<MainMenuPanel>(GameState.MainMenu), "PlayCanvas").ActiveInHierarchy);
+        Assert.Equal(GameState.FitCoinsPanel, d.Manager.NavigationStackPeek());
+        Press(d, Key.Escape);
+        Assert.Equal(GameState.MainMenu, d.Manager.NavigationStackPeek());
     }
 
     [Fact]

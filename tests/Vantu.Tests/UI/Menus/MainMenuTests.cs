@@ -23,12 +23,17 @@ public class MainMenuTests
 
         d.Press(menu, "Consent/Box/Agree");
         Assert.False(consent.ActiveSelf);
-        Assert.True(d.World.Prefs.GetInt(SaveKeys.GDPRAgree) == 1);
-        Assert.True(d.Object(menu, "PlayCanvas").ActiveInHierarchy);
-        Assert.NotNull(d.World.Find(MainMenuPanel.CharactersObject));
-        // Agreeing fires the fit-stats button, whose screen is not in the menu table yet.
+        Assert.Equal(1, d.World.Prefs.GetInt(SaveKeys.GDPRAgree));
+        Assert.True(d.Object(menu, "PlayCanvas").ActiveSelf);
+        // Agreeing fires the fit-stats button: its screen opens over the menu.
         Assert.Contains("UI_StartMenu_FitStats", d.Sounds);
-        Assert.Equal(new[] { GameState.MainMenu }, d.Stack);
+        Assert.Equal(new[] { GameState.MainMenu, GameState.FitCoinsPanel }, d.Stack);
+
+        d.Step(2);
+        d.Menu<FitCoinPanel>(GameState.FitCoinsPanel).BackBtnPressed();
+        d.Step(2);
+        Assert.True(d.Object(d.Menu<MainMenuPanel>(GameState.MainMenu), "PlayCanvas").ActiveInHierarchy);
+        Assert.NotNull(d.World.Find(MainMenuPanel.CharactersObject));
     }
 
     [Fact]
@@ -63,7 +68,7 @@ public class MainMenuTests
         // Its button is fired as a press would: its own sound, and the screen view from both.
         Assert.Equal(firstShowings, d.Sounds.Count(s => s == "UI_StartMenu_FitStats"));
         Assert.Equal(2 * firstShowings, d.Views.Count(v => v == "Fitstats Screen"));
-        Assert.False(d.Object(d.Menu<MainMenuPanel>(GameState.MainMenu), "Consent").ActiveSelf);
+        Assert.Equal(playedBefore ? GameState.MainMenu : GameState.FitCoinsPanel, d.Manager.NavigationStackPeek());
     }
 
     [Fact]
@@ -79,14 +84,40 @@ public class MainMenuTests
         Assert.Single(d.Sounds, s => s == "UI_StartMenu_GooglePlay");
     }
 
+    [Theory]
+    [InlineData("FitStats", GameState.FitCoinsPanel, "Fitstats Screen")]
+    [InlineData("Store", GameState.Store, "Store Screen")]
+    [InlineData("Rewards", GameState.RewardPanel, null)]
+    public void The_fitcoin_buttons_open_their_screens_from_the_menu_table(string button, GameState screen, string? view)
+    {
+        var d = FrontDoorWorld.Returning();
+        d.Step(60);
+        d.Press(d.Menu<MainMenuPanel>(GameState.MainMenu), "PlayCanvas/Side/" + button);
+        d.Step(2);
+        Assert.Equal(new[] { GameState.MainMenu, screen }, d.Stack);
+        Assert.NotNull(d.Manager.GetShownMenu(screen));
+        if (view is not null) Assert.Contains(view, d.Views);
+        d.Manager.GetShownMenu(screen)!.BackBtnPressed();
+        Assert.Equal(new[] { GameState.MainMenu }, d.Stack);
+    }
+
     [Fact]
-    public void The_economy_buttons_wait_hidden_while_play_settings_and_info_open_their_screens()
+    public void The_achievements_open_as_a_pop_up_of_the_main_menu()
+    {
+        var d = FrontDoorWorld.Returning();
+        d.Step(60);
+        var menu = d.Menu<MainMenuPanel>(GameState.MainMenu);
+        d.Press(menu, "PlayCanvas/Side/Achievements");
+        Assert.True(d.Object(menu, "AchievementsPopup").ActiveSelf);
+        Assert.Contains("UI_StartMenu_Achievements", d.Sounds);
+        Assert.Equal(new[] { GameState.MainMenu }, d.Stack);
+    }
+
+    [Fact]
+    public void Play_settings_and_info_open_their_screens()
     {
         var d = new FrontDoorWorld(w => w.Prefs.SetInt(SaveKeys.GDPRAgree, 1));
         var menu = d.Menu<MainMenuPanel>(GameState.MainMenu);
-        foreach (var hidden in new[] { "FitStats", "Store", "Rewards", "Achievements" })
-            Assert.False(d.Object(menu, "PlayCanvas/Side/" + hidden).ActiveSelf, hidden);
-
         d.Press(menu, "PlayCanvas/Side/Settings");
         Assert.Equal(new[] { GameState.MainMenu, GameState.SettingsPanel }, d.Stack);
         Assert.Contains("Settings Screen", d.Views);
