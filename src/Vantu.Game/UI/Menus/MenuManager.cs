@@ -110,8 +110,6 @@ public sealed class MenuManager : Component, IMenuNavigation
 
     public GameState NavigationStackPeek() => navigationStack.Peek();
 
-    public int NavigationStackCount => navigationStack.Count;
-
     public void PurgeNavigationStack() => navigationStack.Clear();
 
     /// <summary>Shows the state's menu over the stack; a state without a menu is refused and logged.</summary>
