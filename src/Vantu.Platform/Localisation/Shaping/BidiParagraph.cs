@@ -3,7 +3,8 @@ namespace Vantu.Platform.Localisation;
 /// <summary>
 /// The Unicode bidirectional algorithm for one line of game text: paragraph level from the first strong
 /// character, weak and neutral types resolved, implicit levels, trailing white space reset, and the runs
-/// put in display order. Explicit embedding controls are not used by our texts and count as boundary
+/// put in display order; paired brackets resolve together, so "(Pop)" inside Arabic keeps its brackets
+/// around the name. Explicit embedding controls are not used by our texts and count as boundary
 /// neutrals. The resolver keeps its buffers between lines.
 /// </summary>
 public sealed class BidiParagraph
@@ -31,6 +32,7 @@ public sealed class BidiParagraph
         Classify(text);
         ParagraphLevel = (byte)(paragraphLevel ?? FirstStrongLevel());
         ResolveWeak();
+        ResolveBrackets(text);
         ResolveNeutral();
         ResolveImplicit();
         ResetWhitespace();
@@ -139,6 +141,69 @@ public sealed class BidiParagraph
             if (t is BidiClass.L or BidiClass.R) lastStrong = t;
             else if (t == BidiClass.EN && lastStrong == BidiClass.L) types[i] = BidiClass.L;
         }
+    }
+
+    const string Openers = "([{\u2329\u3008";
+    const string Closers = ")]}\u232A\u3009";
+    const int MaxOpen = 63;
+    readonly List<(int Open, int Close)> pairs = new();
+    readonly int[] openStack = new int[MaxOpen];
+
+    // N0: a bracket pair takes the paragraph's direction if the text inside has it, else the direction
+    // inside when the text before the pair agrees; brackets with nothing strong inside are left to N1 and N2.
+    void ResolveBrackets(ReadOnlySpan<char> text)
+    {
+        FindPairs(text);
+        var e = Embedding;
+        foreach (var (open, close) in pairs)
+        {
+            bool hasEmbedding = false, hasOpposite = false;
+            for (int k = open + 1; k < close; k++)
+            {
+                var t = Strong(types[k]);
+                if (t == e) { hasEmbedding = true; break; }
+                if (t is BidiClass.L or BidiClass.R) hasOpposite = true;
+            }
+            BidiClass resolved;
+            if (hasEmbedding) resolved = e;
+            else if (hasOpposite)
+            {
+                var before = e;
+                for (int k = open - 1; k >= 0; k--)
+                    if (Strong(types[k]) is BidiClass.L or BidiClass.R) { before = Strong(types[k]); break; }
+                resolved = before != e ? before : e;
+            }
+            else continue;
+            types[open] = types[close] = resolved;
+        }
+    }
+
+    // BD16: brackets pair with the nearest open one of their kind; a stack deeper than 63 stops the pairing.
+    void FindPairs(ReadOnlySpan<char> text)
+    {
+        pairs.Clear();
+        int depth = 0;
+        for (int i = 0; i < length; i++)
+        {
+            if (types[i] != BidiClass.ON) continue;
+            char c = text[i];
+            if (Openers.IndexOf(c) >= 0)
+            {
+                if (depth == MaxOpen) break;
+                openStack[depth++] = i;
+                continue;
+            }
+            int kind = Closers.IndexOf(c);
+            if (kind < 0) continue;
+            for (int d = depth - 1; d >= 0; d--)
+            {
+                if (text[openStack[d]] != Openers[kind]) continue;
+                pairs.Add((openStack[d], i));
+                depth = d;
+                break;
+            }
+        }
+        pairs.Sort();
     }
 
     static bool IsNeutral(BidiClass t) => t is BidiClass.B or BidiClass.S or BidiClass.WS or BidiClass.ON;

@@ -1,8 +1,7 @@
 namespace Vantu.Platform.Localisation;
 
 /// <summary>
-/// The fonts a language's texts are drawn with, best first: each character takes the first font that has
-/// it, and a run stays in its font while that font has the next character too.
+/// The fonts a language's texts are drawn with, best first.
 /// </summary>
 public sealed class FontChain
 {
@@ -52,10 +51,14 @@ public sealed class FontChain
 
     public FontFace Primary => faces[0];
 
-    /// <summary>The font for a character, keeping <paramref name="current"/> when it has the character.</summary>
+    /// <summary>
+    /// The font for a character: a letter takes the first font that has it, so a word never drifts into a
+    /// fallback font; spaces, digits, punctuation and marks stay in <paramref name="current"/> when it has them.
+    /// </summary>
     public FontFace For(int codepoint, FontFace? current)
     {
-        if (current != null && current.Covers(codepoint)) return current;
+        bool letter = BidiClasses.Of(codepoint) is BidiClass.L or BidiClass.R or BidiClass.AL;
+        if (!letter && current != null && current.Covers(codepoint)) return current;
         foreach (var face in faces) if (face.Covers(codepoint)) return face;
         return current ?? faces[0];
     }

@@ -21,8 +21,11 @@ public sealed class FontConfigQuery : IFontQuery
         {
             int tab = line.IndexOf('\t');
             if (tab < 0) continue;
+            // fontconfig lists a style's names, the font's own first: "Condensed,Book" is not the plain face.
             string style = line[..tab], file = line[(tab + 1)..];
-            (style.Contains("Regular", StringComparison.OrdinalIgnoreCase) || style.Contains("Book", StringComparison.OrdinalIgnoreCase) ? regular : others).Add(file);
+            int comma = style.IndexOf(',');
+            string own = comma < 0 ? style : style[..comma];
+            (own is "Regular" or "Book" ? regular : others).Add(file);
         }
         regular.Sort(StringComparer.Ordinal);
         others.Sort(StringComparer.Ordinal);

@@ -61,6 +61,9 @@ public sealed class FontFace : IDisposable
 
     public bool Covers(int codepoint) => Font.TryGetGlyph((uint)codepoint, out _);
 
+    /// <summary>The glyph the font's character map gives a character, without shaping.</summary>
+    public bool TryGetGlyph(int codepoint, out uint glyph) => Font.TryGetGlyph((uint)codepoint, out glyph);
+
     /// <summary>The glyph's name in the font (as font tools show it), or none.</summary>
     public string? GlyphName(uint glyph) => Font.TryGetGlyphName(glyph, out var name) ? name : null;
 

@@ -8,8 +8,8 @@ namespace Vantu.Platform.Localisation;
 /// </summary>
 public sealed class GlyphOutline : IOutlineSink
 {
-    // Curves are cut until a piece strays less than about a tenth of a pixel from its chord.
-    const float Tolerance = 0.1f;
+    // Curves are cut until no piece strays more than a twentieth of a pixel from its chord.
+    const float Tolerance = 0.05f;
     const int MaxPieces = 64;
 
     readonly List<(Vector2 From, Vector2 To)> edges = new();
@@ -56,7 +56,8 @@ public sealed class GlyphOutline : IOutlineSink
     public void QuadraticTo(float cx, float cy, float x, float y)
     {
         Vector2 p0 = pen, c = new(cx, cy), p1 = new(x, y);
-        int n = Pieces((p0 - 2 * c + p1).Length());
+        // The chord of a piece 1/n long strays |p0 - 2c + p1| / (4 n^2) from the curve.
+        int n = Pieces((p0 - 2 * c + p1).Length() / 4);
         for (int i = 1; i <= n; i++)
         {
             float t = (float)i / n, u = 1 - t;
@@ -68,8 +69,9 @@ public sealed class GlyphOutline : IOutlineSink
     public void CubicTo(float c1x, float c1y, float c2x, float c2y, float x, float y)
     {
         Vector2 p0 = pen, c1 = new(c1x, c1y), c2 = new(c2x, c2y), p1 = new(x, y);
+        // The second derivative is at most 6 times the larger second difference, so a chord strays 3/4 of it / n^2.
         float bend = Math.Max((p0 - 2 * c1 + c2).Length(), (c1 - 2 * c2 + p1).Length());
-        int n = Pieces(bend * 1.5f);
+        int n = Pieces(bend * 0.75f);
         for (int i = 1; i <= n; i++)
         {
             float t = (float)i / n, u = 1 - t;
@@ -85,6 +87,6 @@ public sealed class GlyphOutline : IOutlineSink
         open = false;
     }
 
-    // A curve's distance from its chord shrinks with the square of the pieces it is cut into.
-    static int Pieces(float bend) => Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(bend / (8 * Tolerance))), 1, MaxPieces);
+    // The number of pieces that brings a curve's stray (times n^2) under the tolerance.
+    static int Pieces(float stray) => Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(stray / Tolerance)), 1, MaxPieces);
 }
