@@ -4,15 +4,7 @@ namespace Vantu.Platform.Localisation;
 public readonly record struct GlyphQuad(float X, float Y, AtlasGlyph Source);
 
 /// <summary>A shaped line with every glyph already in the atlas: the window draws one textured quad per entry.</summary>
-public sealed class DrawnLine
+public sealed record DrawnLine(ShapedLine Shape, GlyphQuad[] Quads)
 {
-    public DrawnLine(ShapedLine shape, GlyphQuad[] quads)
-    {
-        Shape = shape;
-        Quads = quads;
-    }
-
-    public ShapedLine Shape { get; }
-    public GlyphQuad[] Quads { get; }
     public float Width => Shape.Width;
 }

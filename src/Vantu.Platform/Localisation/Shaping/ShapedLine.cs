@@ -6,27 +6,11 @@ namespace Vantu.Platform.Localisation;
 /// </summary>
 public readonly record struct ShapedGlyph(int Font, uint Glyph, float X, float Y, float Advance, int Cluster);
 
-/// <summary>A line of text shaped at one size: glyphs left to right as shown, and the line's measures in pixels.</summary>
-public sealed class ShapedLine
+/// <summary>
+/// A line of text shaped at one size: glyphs left to right as shown, and the line's measures in pixels;
+/// <paramref name="RightToLeft"/> tells the paragraph reads right to left (its base level is odd).
+/// </summary>
+public sealed record ShapedLine(string Text, float PixelSize, bool RightToLeft, ShapedGlyph[] Glyphs, float Width, float Ascent, float Descent)
 {
-    public ShapedLine(string text, float pixelSize, bool rightToLeft, ShapedGlyph[] glyphs, float width, float ascent, float descent)
-    {
-        Text = text;
-        PixelSize = pixelSize;
-        RightToLeft = rightToLeft;
-        Glyphs = glyphs;
-        Width = width;
-        Ascent = ascent;
-        Descent = descent;
-    }
-
-    public string Text { get; }
-    public float PixelSize { get; }
-    /// <summary>The paragraph reads right to left (its base level is odd).</summary>
-    public bool RightToLeft { get; }
-    public ShapedGlyph[] Glyphs { get; }
-    public float Width { get; }
-    public float Ascent { get; }
-    public float Descent { get; }
     public float Height => Ascent + Descent;
 }

@@ -37,7 +37,7 @@ public sealed class Localiser
     public bool SetLanguage(string code)
     {
         if (!catalogue.TryGet(code, out var table)) return false;
-        if (table == current) return true;
+        if (ReferenceEquals(table, current)) return true;
         current = table;
         Version++;
         Changed?.Invoke(this);
@@ -79,7 +79,7 @@ public sealed class Localiser
     LocalEntry? Entry(string key)
     {
         if (LookUp(current, key) is { } own) return own;
-        if (current != catalogue.English && LookUp(catalogue.English, key) is { } english)
+        if (!ReferenceEquals(current, catalogue.English) && LookUp(catalogue.English, key) is { } english)
         {
             Report(key, englishShown: true);
             return english;

@@ -26,7 +26,7 @@ public sealed class StringCatalogue
         English = tables.TryGetValue(Source, out var english)
             ? english
             : throw new ContentException($"{Folder}/{Source}.json", null, null, "missing: English is the source of every text");
-        foreach (var table in ordered) if (table != English) CheckAgainstEnglish(table);
+        foreach (var table in ordered) if (!ReferenceEquals(table, English)) CheckAgainstEnglish(table);
         ordered.Remove(English);
         ordered.Insert(0, English);
         var pseudo = PseudoLanguage.From(English);
