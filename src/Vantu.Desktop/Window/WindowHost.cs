@@ -142,8 +142,13 @@ public sealed class WindowHost : IDisposable
         uiPainter.Prepare(uiList);
 
         Raylib.BeginTextureMode(target);
+        // Colours blend as usual but the alpha only adds up, so the virtual screen stays opaque: a
+        // translucent text or panel would otherwise let the window's black through and look grey.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         worldPainter.Draw(drawList, world.Rendering.MainCamera, virtualWidth, virtualHeight);
         uiPainter.Draw(uiList, virtualHeight);
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }
 
