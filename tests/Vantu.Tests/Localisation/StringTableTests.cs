@@ -48,14 +48,16 @@ public class StringTableTests
     }
 
     [Theory]
-    [InlineData("""{ "name": "X", "texts": { "a": 3 } }""", "languages/xx.json: a: expected a string, found a number")]
-    [InlineData("""{ "name": "X", "texts": { "a": { "one": "x" } } }""", "languages/xx.json: a: other: missing")]
+    [InlineData("""{ "name": "X", "texts": { "a": 3 } }""", "languages/xx.json: a: expected a text or an object of plural forms, not a number")]
+    [InlineData("""{ "name": "X", "texts": { "a": { "one": "x" } } }""", "languages/xx.json: a: other: is missing")]
     [InlineData("""{ "name": "X", "texts": { "a": { "several": "x", "other": "y" } } }""", "languages/xx.json: a: several: not a plural form")]
     [InlineData("""{ "name": "X", "texts": { "a": "{x} left" } }""", "languages/xx.json: a: '{' at 0 is not an argument")]
     [InlineData("""{ "name": "X", "texts": { "a": "left }" } }""", "languages/xx.json: a: a lone '}' at 5")]
+    [InlineData("""{ "name": "X", "texts": { "a": { "one": 1, "other": "x" } } }""", "languages/xx.json: a: one: expected a string")]
+    [InlineData("""{ "name": "X", "texts": [] }""", "languages/xx.json: texts: expected an object")]
     [InlineData("""{ "name": "X", "texts": { "a b": "x" } }""", "languages/xx.json: a b: a key is words")]
     [InlineData("""{ "name": "X", "direction": "up", "texts": {} }""", "languages/xx.json: direction: 'up' is neither")]
-    [InlineData("""{ "texts": {} }""", "languages/xx.json: name: missing")]
+    [InlineData("""{ "texts": {} }""", "languages/xx.json: name: is missing")]
     [InlineData("""{ "name": "X", "texts": {}, "colour": "red" }""", "languages/xx.json: colour: unknown field")]
     [InlineData("""{ "name": "X", "texts": { "a": "x", } """, "languages/xx.json: not valid JSON")]
     public void A_broken_table_is_refused_with_the_file_key_and_field(string json, string expected)

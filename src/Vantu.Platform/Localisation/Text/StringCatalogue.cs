@@ -42,7 +42,7 @@ public sealed class StringCatalogue
         {
             string code = Path.GetFileNameWithoutExtension(relative);
             string path = files.Resolve(relative) ?? throw new ContentException(relative, null, null, "listed but cannot be found");
-            tables.Add(StringTableReader.Read(File.ReadAllText(path), code, relative));
+            tables.Add(StringTableReader.Read(ContentJson.ReadText(path, relative), code, relative));
         }
         return new StringCatalogue(tables);
     }
