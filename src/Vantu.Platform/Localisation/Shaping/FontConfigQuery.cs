@@ -44,9 +44,15 @@ public sealed class FontConfigQuery : IFontQuery
             if (process == null) return lines;
             process.ErrorDataReceived += (_, _) => { };
             process.BeginErrorReadLine();
-            string? line;
-            while ((line = process.StandardOutput.ReadLine()) != null) if (line.Length > 0) lines.Add(line);
-            if (!process.WaitForExit(Patience)) process.Kill();
+            // A fontconfig that hangs (a cache being rebuilt on a slow disk) must not hang the game.
+            var output = process.StandardOutput.ReadToEndAsync();
+            if (!output.Wait(Patience))
+            {
+                process.Kill();
+                return lines;
+            }
+            foreach (var line in output.Result.Split('\n')) if (line.Length > 0) lines.Add(line);
+            process.WaitForExit(Patience);
         }
         catch (System.ComponentModel.Win32Exception) { }
         return lines;

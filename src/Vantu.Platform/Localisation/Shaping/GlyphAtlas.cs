@@ -20,6 +20,7 @@ public sealed class GlyphAtlas
     readonly GlyphOutline outline = new();
     readonly ScanConverter scan = new();
     byte[] pixels;
+    byte[] ink = new byte[64 * 64];
     int shelfX, shelfY, shelfHeight;
 
     public GlyphAtlas(int width = 1024, int height = 256)
@@ -59,7 +60,7 @@ public sealed class GlyphAtlas
         int w = (int)MathF.Ceiling(maxX) - left, h = (int)MathF.Ceiling(maxY) - top;
         if (w <= 0 || h <= 0) return default;
         var (x, y) = Reserve(w, h);
-        var ink = new byte[w * h];
+        if (ink.Length < w * h) ink = new byte[w * h];
         scan.Fill(outline.Edges, -left, -top, w, h, ink);
         for (int row = 0; row < h; row++) ink.AsSpan(row * w, w).CopyTo(pixels.AsSpan((y + row) * Width + x, w));
         Version++;
