@@ -29,3 +29,15 @@ static class Fonts
         return new TextShaper(new FontChain(faces), language);
     }
 }
+
+/// <summary>A test that opens system fonts, each once, and closes them when it ends.</summary>
+public abstract class FontTest : IDisposable
+{
+    protected readonly FontLibrary library = new();
+
+    public void Dispose()
+    {
+        library.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}

@@ -3,12 +3,8 @@ using Xunit;
 
 namespace Vantu.Tests.Localisation;
 
-public class GlyphAtlasTests : IDisposable
+public class GlyphAtlasTests : FontTest
 {
-    readonly FontLibrary library = new();
-
-    public void Dispose() => library.Dispose();
-
     [Fact]
     public void A_glyph_is_drawn_with_ink_where_its_outline_is_and_none_in_its_counter()
     {

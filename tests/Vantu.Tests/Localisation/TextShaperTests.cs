@@ -8,12 +8,8 @@ namespace Vantu.Tests.Localisation;
 /// letter in its position (isolated, initial, medial, final), looked up in the font's own character map,
 /// and the Urdu font's own glyph names for its joining forms.
 /// </summary>
-public class TextShaperTests : IDisposable
+public class TextShaperTests : FontTest
 {
-    readonly FontLibrary library = new();
-
-    public void Dispose() => library.Dispose();
-
     // Each word with the presentation forms its letters take, left to right as shown.
     [Theory]
     // beh initial, yeh medial, teh final: "بيت" (house)
