@@ -63,6 +63,24 @@ public class TextEngineTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_size_a_shrunk_text_ends_at_is_drawn_into_the_atlas()
+    {
+        var block = engine.Layout(ArabicLine, new TextBox(120, 30, 40, Wrap: false, ShrinkToFit: true), "ar");
+        Assert.True(block.PixelSize < 40);
+        var glyphs = block.Lines.SelectMany(l => l.Shape.Glyphs).Select(g => (g.Font, g.Glyph)).Distinct().Count();
+        Assert.Equal(glyphs, engine.Atlas.Count);
+    }
+
+    [Fact]
+    public void An_empty_text_is_one_empty_line_that_fits()
+    {
+        var block = engine.Layout("", new TextBox(100, 100, 24), "ur");
+        Assert.Single(block.Lines);
+        Assert.Empty(block.Lines[0].Quads);
+        Assert.True(block.Fits);
+    }
+
+    [Fact]
     public void Every_glyph_of_a_line_has_its_ink_in_the_atlas()
     {
         var line = engine.Line("وانتو کا جم", 32, "ur");

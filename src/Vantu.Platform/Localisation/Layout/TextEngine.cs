@@ -12,7 +12,8 @@ public sealed class TextEngine : IDisposable
     readonly IFontQuery query;
     readonly FontLibrary library = new();
     readonly Dictionary<string, TextShaper> shapers = new(StringComparer.Ordinal);
-    readonly Dictionary<(string Language, string Text, int Size, TextDirection Direction), DrawnLine> lines = new();
+    readonly Dictionary<(string Language, string Text, int Size, TextDirection Direction), ShapedLine> shapes = new();
+    readonly Dictionary<ShapedLine, DrawnLine> drawn = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<(string Language, string Text, TextBox Box), TextBlock> blocks = new();
     readonly List<(int Start, int Length)> breaks = new();
     float[] advance = new float[64];
@@ -30,11 +31,22 @@ public sealed class TextEngine : IDisposable
     public FontChain FontsFor(string language) => Shaper(language).Fonts;
 
     /// <summary>One line, shaped and with its glyphs in the atlas.</summary>
-    public DrawnLine Line(string text, float pixelSize, string language, TextDirection direction = TextDirection.Auto)
+    public DrawnLine Line(string text, float pixelSize, string language, TextDirection direction = TextDirection.Auto) =>
+        Drawn(Shape(text, pixelSize, language, direction));
+
+    /// <summary>One line shaped, for measuring: its glyphs are not drawn until the line is shown.</summary>
+    public ShapedLine Shape(string text, float pixelSize, string language, TextDirection direction = TextDirection.Auto)
     {
         var key = (language, text, Quarter(pixelSize), direction);
-        if (lines.TryGetValue(key, out var known)) return known;
+        if (shapes.TryGetValue(key, out var known)) return known;
         var shape = Shaper(language).Shape(text, key.Item3 / 4f, Level(direction));
+        shapes[key] = shape;
+        return shape;
+    }
+
+    DrawnLine Drawn(ShapedLine shape)
+    {
+        if (drawn.TryGetValue(shape, out var known)) return known;
         var quads = new GlyphQuad[shape.Glyphs.Length];
         for (int i = 0; i < quads.Length; i++)
         {
@@ -43,53 +55,71 @@ public sealed class TextEngine : IDisposable
             quads[i] = new GlyphQuad(g.X + ink.BearingX, g.Y + ink.BearingY, ink);
         }
         var line = new DrawnLine(shape, quads);
-        lines[key] = line;
+        drawn[shape] = line;
         return line;
     }
 
-    /// <summary>A paragraph laid out in its box: wrapped between words, shrunk if asked, each line aligned.</summary>
+    /// <summary>
+    /// A paragraph laid out in its box: wrapped between words, shrunk if asked, each line aligned. Only
+    /// the size it ends at is drawn into the atlas; the sizes tried on the way are measured only.
+    /// </summary>
     public TextBlock Layout(string text, TextBox box, string language)
     {
         var key = (language, text, box);
         if (blocks.TryGetValue(key, out var known)) return known;
         float size = box.PixelSize;
-        TextBlock block;
         while (true)
         {
-            block = LayoutAt(text, box, language, size);
-            if (block.Fits || !box.ShrinkToFit || size <= box.MinPixelSize) break;
+            bool fits = Measure(text, box, language, size);
+            if (fits || !box.ShrinkToFit || size <= box.MinPixelSize) break;
             size = Math.Max(box.MinPixelSize, size * 0.9f);
         }
+        var block = Place(text, box, language, size);
         blocks[key] = block;
         return block;
     }
 
-    TextBlock LayoutAt(string text, TextBox box, string language, float size)
+    bool Measure(string text, TextBox box, string language, float size)
     {
-        var whole = Line(text, size, language, box.Direction);
-        // Every line keeps the paragraph's direction, so a line that starts with a Latin name still reads right to left.
-        var direction = whole.Shape.RightToLeft ? TextDirection.RightToLeft : TextDirection.LeftToRight;
-        DrawnLine[] drawn;
-        if (!box.Wrap || (whole.Width <= box.Width && text.IndexOf('\n') < 0))
-            drawn = new[] { whole };
-        else
+        float height = 0, widest = 0;
+        foreach (var line in Lines(text, box, language, size))
         {
-            LineBreaker.Break(text, Advances(whole.Shape, text.Length), box.Width, breaks);
-            drawn = new DrawnLine[breaks.Count];
-            for (int i = 0; i < drawn.Length; i++) drawn[i] = Line(text.Substring(breaks[i].Start, breaks[i].Length), size, language, direction);
-        }
-        var origins = new Vector2[drawn.Length];
-        float y = 0, widest = 0;
-        for (int i = 0; i < drawn.Length; i++)
-        {
-            var line = drawn[i];
-            y += line.Shape.Ascent;
-            origins[i] = new Vector2(AlignedX(line.Width, box, direction == TextDirection.RightToLeft), y);
-            y += line.Shape.Descent;
+            height += line.Height;
             widest = Math.Max(widest, line.Width);
         }
-        bool fits = widest <= box.Width + 0.01f && y <= box.Height + 0.01f;
-        return new TextBlock(drawn, origins, size, widest, y, fits);
+        return Fits(widest, height, box);
+    }
+
+    TextBlock Place(string text, TextBox box, string language, float size)
+    {
+        var shaped = Lines(text, box, language, size);
+        var lines = new DrawnLine[shaped.Length];
+        var origins = new Vector2[shaped.Length];
+        float y = 0, widest = 0;
+        for (int i = 0; i < shaped.Length; i++)
+        {
+            var line = shaped[i];
+            lines[i] = Drawn(line);
+            y += line.Ascent;
+            origins[i] = new Vector2(AlignedX(line.Width, box, line.RightToLeft), y);
+            y += line.Descent;
+            widest = Math.Max(widest, line.Width);
+        }
+        return new TextBlock(lines, origins, size, widest, y, Fits(widest, y, box));
+    }
+
+    static bool Fits(float width, float height, TextBox box) => width <= box.Width + 0.01f && height <= box.Height + 0.01f;
+
+    ShapedLine[] Lines(string text, TextBox box, string language, float size)
+    {
+        var whole = Shape(text, size, language, box.Direction);
+        if (!box.Wrap || (whole.Width <= box.Width && text.IndexOf('\n') < 0)) return new[] { whole };
+        // Every line keeps the paragraph's direction, so a line that starts with a Latin name still reads right to left.
+        var direction = whole.RightToLeft ? TextDirection.RightToLeft : TextDirection.LeftToRight;
+        LineBreaker.Break(text, Advances(whole, text.Length), box.Width, breaks);
+        var lines = new ShapedLine[breaks.Count];
+        for (int i = 0; i < lines.Length; i++) lines[i] = Shape(text.Substring(breaks[i].Start, breaks[i].Length), size, language, direction);
+        return lines;
     }
 
     static float AlignedX(float width, TextBox box, bool rightToLeft)
