@@ -73,6 +73,24 @@ public class BidiParagraphTests
     }
 
     [Fact]
+    public void Any_mix_of_letters_digits_marks_and_punctuation_gives_each_character_one_place()
+    {
+        // Every kind of character the rules treat differently, strung together at random.
+        const string alphabet = "aZ سلام ١٢ ۳ 12,.:-+%$#()[]!\t\n\u064E\u200D\u200F\u200E\u05D0";
+        var random = new Random(17);
+        var bidi = new BidiParagraph();
+        for (int n = 0; n < 500; n++)
+        {
+            var chars = new char[random.Next(0, 40)];
+            for (int i = 0; i < chars.Length; i++) chars[i] = alphabet[random.Next(alphabet.Length)];
+            bidi.Resolve(new string(chars), n % 3 == 0 ? n % 2 : null);
+            var order = bidi.VisualOrder().ToArray();
+            Assert.Equal(Enumerable.Range(0, chars.Length), order.OrderBy(i => i));
+            foreach (var level in bidi.Levels) Assert.InRange(level, bidi.ParagraphLevel, bidi.ParagraphLevel + 2);
+        }
+    }
+
+    [Fact]
     public void Levels_of_a_number_and_a_name_inside_Arabic()
     {
         // "فانتو 50 Pop": Arabic letters 1, the spaces 1, the Arabic-context number 2, the Latin name 2.
