@@ -59,7 +59,23 @@ public class SettingsTests
             d.Press(s, "Box/Main/" + button);
             Assert.Equal(new[] { panel }, new[] { s.audioPanel!, s.languagePanel!, s.gameSettingsPanel! }.Where(p => p.ActiveSelf));
         }
-        Assert.All(new[] { "Urdu", "Arabic", "More" }, b => Assert.False(d.Object(s, "Box/Language/" + b).GetComponent<Button>()!.interactable));
+    }
+
+    [Theory]
+    [InlineData("Urdu", "ur")]
+    [InlineData("Arabic", "ar")]
+    [InlineData("More/Choices/Spanish", "es")]
+    [InlineData("More/Choices/French", "fr")]
+    [InlineData("English", "en")]
+    public void A_language_button_switches_the_interface_language_and_keeps_the_choice(string button, string code)
+    {
+        var (d, s) = OpenSettings(w => w.Prefs.SetString(Vantu.Platform.Localisation.LanguageChoice.PreferenceKey, "fr"));
+        d.Press(s, "Box/Main/Language");
+        Assert.False(d.Object(s, "Box/Language/More/Choices").ActiveSelf);
+        if (button.StartsWith("More/")) d.Press(s, "Box/Language/More");
+        d.Press(s, "Box/Language/" + button);
+        Assert.Equal(code, Vantu.Platform.Localisation.LocalisationService.For(d.World).Localiser.Language);
+        Assert.Equal(code, d.World.Prefs.GetString(Vantu.Platform.Localisation.LanguageChoice.PreferenceKey));
     }
 
     [Fact]
