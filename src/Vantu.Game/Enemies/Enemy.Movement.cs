@@ -18,7 +18,7 @@ public partial class Enemy
         if (!HasPlayer) return false;
         engaged = true;
         float side = targetSector.X >= 0f ? 1f : -1f;
-        var target = player!.Transform.Position + new Vector3(offset.X * side, offset.Y, offset.Z);
+        var target = InReach(player!.Transform.Position + new Vector3(offset.X * side, offset.Y, offset.Z));
         if (Vector3.DistanceSquared(Transform.Position, target) < ArrivalSqrDistance)
         {
             StopMoving();
@@ -49,7 +49,13 @@ public partial class Enemy
         return d.X * d.X + d.Y * d.Y <= targetSectorSqrThreshold;
     }
 
-    Vector3 SectorPoint() => player!.Transform.Position + targetSector * targetSectorBuffer;
+    Vector3 SectorPoint() => InReach(player!.Transform.Position + targetSector * targetSectorBuffer);
+
+    /// <summary>How far from Vantu this enemy fights: its longer stand-off, close or ranged.</summary>
+    public float StandOff => MathF.Max(MathF.Abs(attackOffset.X), MathF.Abs(rangedOffset.X));
+
+    /// <summary>A place Vantu can walk up to on screen; the manager measures it.</summary>
+    Vector3 InReach(Vector3 place) => em is null ? place : em.KeepInReach(place);
 
     /// <summary>Walks in the plane to the parking slot and keeps its own depth.</summary>
     public bool MoveToParking()
@@ -58,6 +64,7 @@ public partial class Enemy
         var p = player!.Transform.Position;
         var target = new Vector3(p.X, p.Y, 0f) + parkingTarget;
         if (parkOnStreet) target.Y = Math.Clamp(target.Y, player.minVerticalBuffer, player.maxVerticalBuffer);
+        target = InReach(target);
         var position = Transform.Position;
         var own = new Vector3(position.X, position.Y, 0f);
         if (Vector3.DistanceSquared(own, target) < ArrivalSqrDistance)

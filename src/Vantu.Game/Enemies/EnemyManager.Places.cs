@@ -6,12 +6,15 @@ namespace Vantu.Game;
 public partial class EnemyManager
 {
     /// <summary>An enemy left of the player (or level with it) takes the left sector whenever it is
-    /// free; one on the right takes the right sector when free and the left one otherwise.</summary>
+    /// free; one on the right takes the right sector when free and the left one otherwise. A side
+    /// without room for the enemy (Vantu at the screen's edge) counts as the far side.</summary>
     public bool AssignNearestAvailableSector(Enemy enemy)
     {
         if (!HasPlayer) return false;
-        float dx = player!.Transform.Position.X - enemy.Transform.Position.X;
-        if (dx >= 0f && IsEmpty(sectorsEnemies[0])) return TakeSector(enemy, 0);
+        bool fromLeft = player!.Transform.Position.X - enemy.Transform.Position.X >= 0f;
+        float standOff = enemy.StandOff;
+        if (!HasRoomOnSide(fromLeft ? -1f : 1f, standOff) && HasRoomOnSide(fromLeft ? 1f : -1f, standOff)) fromLeft = !fromLeft;
+        if (fromLeft && IsEmpty(sectorsEnemies[0])) return TakeSector(enemy, 0);
         if (sectorsEnemies[0] == enemy) return GiveSector(enemy, 0);
         if (IsEmpty(sectorsEnemies[1])) return TakeSector(enemy, 1);
         if (sectorsEnemies[1] == enemy) return GiveSector(enemy, 1);
@@ -61,6 +64,7 @@ public partial class EnemyManager
     {
         if (!HasPlayer) return;
         ManyToManySort(EngagementSlots, sectorsEnemies, sectorsSlots);
+        MoveOffBlockedSides();
         for (int k = 0; k < EngagementSlots; k++)
             if (!IsEmpty(sectorsEnemies[k])) sectorsEnemies[k]!.AssignSector(sectorsSlots[k], k);
         ManyToManySort(ParkingSlots, parkingEnemies, parkingSlots);
