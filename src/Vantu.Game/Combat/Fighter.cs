@@ -28,6 +28,31 @@ public abstract class Fighter<TState> : Component where TState : struct, Enum
     [NonSerialized] public bool hitRegistered;
     [NonSerialized] public CombatTrigger[] triggers = System.Array.Empty<CombatTrigger>();
 
+    /// <summary>What holds the fighter still now; none: it fights.</summary>
+    [NonSerialized] public FightHoldReason holds;
+    [NonSerialized] float speedBeforeHold = 1f;
+
+    public bool IsHeld => holds != FightHoldReason.None;
+
+    /// <summary>Adds or takes away one reason to stand still; the animation stops with the first and
+    /// goes on with the last one gone.</summary>
+    public void Hold(FightHoldReason reason, bool on)
+    {
+        bool wasHeld = IsHeld;
+        holds = on ? holds | reason : holds & ~reason;
+        if (wasHeld == IsHeld) return;
+        var animator = GetComponent<Animator>();
+        if (animator is not null)
+        {
+            if (IsHeld) speedBeforeHold = animator.speed;
+            animator.speed = IsHeld ? 0f : speedBeforeHold;
+        }
+        OnHeldChanged(IsHeld);
+    }
+
+    /// <summary>The fighter's own part of standing still or going on.</summary>
+    protected virtual void OnHeldChanged(bool held) { }
+
     /// <summary>One of this fighter's live hitboxes touched <paramref name="other"/>.</summary>
     public abstract void HitRegistered(Collider2D other);
 

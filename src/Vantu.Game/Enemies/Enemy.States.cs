@@ -57,7 +57,7 @@ public partial class Enemy
 
     protected override void OnUpdate()
     {
-        if (freeze) return;
+        if (freeze || IsHeld) return;
         if (currentCharacterState == CharacterState.Move) DisableCombatColliders();
         if (IsFinal)
         {

@@ -182,4 +182,22 @@ public partial class Enemy : Fighter<Enemy.CharacterState>, IDamageable
     public void ResetMemory() => System.Array.Fill(stateMemory, CharacterState.Idle);
 
     public void SetFreezeState(bool state) => freeze = state;
+
+    [NonSerialized] bool treeHeld;
+
+    /// <summary>A held enemy's tree waits with its running tasks kept, so it goes on mid-move.</summary>
+    protected override void OnHeldChanged(bool held)
+    {
+        if (behavior is null) return;
+        if (held && behavior.IsBehaviorEnabled)
+        {
+            behavior.DisableBehavior(pause: true);
+            treeHeld = true;
+        }
+        else if (!held && treeHeld)
+        {
+            treeHeld = false;
+            behavior.EnableBehavior();
+        }
+    }
 }
