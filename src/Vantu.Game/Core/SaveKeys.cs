@@ -8,6 +8,8 @@ public static class SaveKeys
     public const string Music = "MUSIC";
     public const string Sound = "SOUND";
     public const string GDPRAgree = "GDPRAgree";
+    /// <summary>The difficulty: 0 Easy, 1 Normal (the default), 2 Hard.</summary>
+    public const string Difficulty = "Difficulty";
 
     // Progression: the highest level completed per neighbourhood.
     public const string Brooklyn = "Brooklyn";

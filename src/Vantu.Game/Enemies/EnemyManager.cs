@@ -105,11 +105,11 @@ public partial class EnemyManager : Component
 
     public bool IsEnemyRegistered(Enemy? enemy) => enemy is not null && System.Array.IndexOf(enemies, enemy) >= 0;
 
-    /// <summary>The two most threatening registered enemies are the ones that take sectors.</summary>
+    /// <summary>The most threatening registered enemies take sectors: two of them, one on Easy.</summary>
     public bool HasHigherAggro(Enemy enemy)
     {
         int index = System.Array.IndexOf(enemies, enemy);
-        return index >= 0 && index < EngagementSlots;
+        return index >= 0 && index < DifficultySetting.EngagedAtOnce(DifficultySetting.Current(World));
     }
 
     /// <summary>Frees every place the enemy holds and closes its gap in the ranking.</summary>
