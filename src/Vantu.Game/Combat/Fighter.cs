@@ -40,6 +40,7 @@ public abstract class Fighter<TState> : Component where TState : struct, Enum
     {
         bool wasHeld = IsHeld;
         holds = on ? holds | reason : holds & ~reason;
+        OnHoldsChanged();
         if (wasHeld == IsHeld) return;
         var animator = GetComponent<Animator>();
         if (animator is not null)
@@ -47,11 +48,31 @@ public abstract class Fighter<TState> : Component where TState : struct, Enum
             if (IsHeld) speedBeforeHold = animator.speed;
             animator.speed = IsHeld ? 0f : speedBeforeHold;
         }
-        OnHeldChanged(IsHeld);
     }
 
-    /// <summary>The fighter's own part of standing still or going on.</summary>
-    protected virtual void OnHeldChanged(bool held) { }
+    /// <summary>The fighter's own part of a change in what holds it.</summary>
+    protected virtual void OnHoldsChanged() { }
+
+    [NonSerialized] float hitStopLeft;
+
+    /// <summary>A landed blow stops the fighter for a moment, scaled by the hit-stop setting.</summary>
+    public void StartHitStop()
+    {
+        float seconds = FightFeel.HitStopSeconds * FightFeel.HitStop(World);
+        if (seconds <= 0f) return;
+        hitStopLeft = MathF.Max(hitStopLeft, seconds);
+        Hold(FightHoldReason.HitStop, true);
+    }
+
+    /// <summary>Counts the hit-stop down in the fighter's own frame; true while it still holds.</summary>
+    protected bool InHitStop()
+    {
+        if (hitStopLeft <= 0f) return false;
+        hitStopLeft -= Time.DeltaTime;
+        if (hitStopLeft > 0f) return true;
+        Hold(FightHoldReason.HitStop, false);
+        return false;
+    }
 
     /// <summary>One of this fighter's live hitboxes touched <paramref name="other"/>.</summary>
     public abstract void HitRegistered(Collider2D other);

@@ -111,8 +111,16 @@ public sealed partial class Player
         if (IsStriking()) Restart(strikePS);
         else if (IsAttacking()) Restart(attackPS);
         if (!other.CompareTag(Enemy.BodyTag)) ResolveTie(other);
+        else LandOn(other);
         World.Log.Info("Smash Registered!!!");
         ShowSmashEffect();
+    }
+
+    /// <summary>A clean blow: both fighters stop for the hit-stop and the enemy is pushed back.</summary>
+    void LandOn(Collider2D body)
+    {
+        StartHitStop();
+        body.GameObject.GetComponentInParent<Enemy>()?.TakeBlowFrom(this, IsStriking());
     }
 
     void ResolveTie(Collider2D other)

@@ -202,10 +202,12 @@ public partial class Enemy : Fighter<Enemy.CharacterState>, IDamageable
 
     [NonSerialized] bool treeHeld;
 
-    /// <summary>A held enemy's tree waits with its running tasks kept, so it goes on mid-move.</summary>
-    protected override void OnHeldChanged(bool held)
+    /// <summary>A paused enemy's tree waits with its running tasks kept, so it goes on mid-move; a
+    /// hit-stop holds only the body, so the tree still takes the blow's contact.</summary>
+    protected override void OnHoldsChanged()
     {
         if (behavior is null) return;
+        bool held = (holds & FightHoldReason.Pause) != 0;
         if (held && behavior.IsBehaviorEnabled)
         {
             behavior.DisableBehavior(pause: true);

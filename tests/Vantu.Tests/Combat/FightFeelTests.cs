@@ -1,0 +1,60 @@
+using System.Numerics;
+using Vantu.Engine;
+using Vantu.Game;
+using Vantu.Tests.Enemies;
+
+namespace Vantu.Tests.Combat;
+
+/// <summary>A punch that lands stops both fighters for a moment and pushes the enemy back, as strong as the settings say.</summary>
+public class FightFeelTests
+{
+    static (EnemyRig rig, Enemy enemy) Punched(float playerX, float? hitStop, float? knockBack)
+    {
+        var rig = new EnemyRig(sound: false);
+        if (hitStop is float h) rig.World.Prefs.SetFloat(SaveKeys.HitStopStrength, h);
+        if (knockBack is float k) rig.World.Prefs.SetFloat(SaveKeys.KnockBackStrength, k);
+        rig.Player.Transform.Position = new Vector3(playerX, 0f, 0f);
+        var enemy = rig.Spawn("thug", playerX + 1.2f);
+        rig.Step();
+        rig.Fight.Fist.Activate();
+        rig.Step();
+        return (rig, enemy);
+    }
+
+    static bool Stopped(Component fighter) => fighter.GetComponent<Animator>()!.speed == 0f;
+
+    [Theory]
+    [InlineData(null, null, 5, 0.3f)]   // the defaults: full strength
+    [InlineData(1f, 1f, 5, 0.3f)]
+    [InlineData(0.5f, 0.5f, 3, 0.15f)]
+    [InlineData(0f, 0f, 0, 0f)]         // both turned off
+    [InlineData(0f, 1f, 0, 0.3f)]
+    [InlineData(3f, -1f, 5, 0f)]        // out-of-range strengths are kept to 0…1
+    public void The_hit_stop_and_the_push_follow_their_strengths(float? hitStop, float? knockBack, int stoppedFrames, float push)
+    {
+        var (rig, enemy) = Punched(0f, hitStop, knockBack);
+        int frames = 0;
+        while (Stopped(enemy) && frames < 60)
+        {
+            Assert.True(Stopped(rig.Player), "Vantu stops with the enemy");
+            Assert.Equal(1.2f, enemy.Transform.Position.X, 4);
+            rig.Step();
+            frames++;
+        }
+        Assert.Equal(stoppedFrames, frames);
+        Assert.False(Stopped(rig.Player));
+
+        rig.Step(30);
+        Assert.Equal(1.2f + push, enemy.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void The_push_never_takes_an_enemy_out_of_Vantus_reach()
+    {
+        var (rig, enemy) = Punched(6.8f, 0f, 1f);
+        Assert.True(rig.Player.TryGetReachableSpan(out _, out float maxX));
+        Assert.Equal(8f, maxX, 1);
+        rig.Step(30);
+        Assert.Equal(maxX, enemy.Transform.Position.X, 3);
+    }
+}
