@@ -61,10 +61,7 @@ public partial class Enemy
     public bool MoveToParking()
     {
         if (!HasPlayer) return false;
-        var p = player!.Transform.Position;
-        var target = new Vector3(p.X, p.Y, 0f) + parkingTarget;
-        if (parkOnStreet) target.Y = Math.Clamp(target.Y, player.minVerticalBuffer, player.maxVerticalBuffer);
-        target = InReach(target);
+        var target = ParkingPlace(player!, parkingTarget);
         var position = Transform.Position;
         var own = new Vector3(position.X, position.Y, 0f);
         if (Vector3.DistanceSquared(own, target) < ArrivalSqrDistance)
@@ -78,6 +75,16 @@ public partial class Enemy
         isParked = false;
         RequestState(CharacterState.Move);
         return true;
+    }
+
+    /// <summary>Where a parking slot (an offset from Vantu) puts this enemy: on the street when it parks
+    /// there, and inside his reach on screen.</summary>
+    public Vector3 ParkingPlace(Player around, Vector3 slot)
+    {
+        var p = around.Transform.Position;
+        var target = new Vector3(p.X, p.Y, 0f) + slot;
+        if (parkOnStreet) target.Y = Math.Clamp(target.Y, around.minVerticalBuffer, around.maxVerticalBuffer);
+        return InReach(target);
     }
 
     static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)

@@ -22,22 +22,4 @@ public partial class EnemyManager
         float x = player.Transform.Position.X;
         return side < 0f ? x - minX >= standOff : maxX - x >= standOff;
     }
-
-    static float SectorSide(int k) => k == 0 ? -1f : 1f;
-
-    /// <summary>After the nearest-first hand-out, a sector whose side has no room gives its fighter to
-    /// the other sector when that one is free: Vantu pinned at a screen edge is fought from the open side.</summary>
-    void MoveOffBlockedSides()
-    {
-        for (int k = 0; k < EngagementSlots; k++)
-        {
-            var occupant = sectorsEnemies[k];
-            int other = 1 - k;
-            if (IsEmpty(occupant) || !IsEmpty(sectorsEnemies[other])) continue;
-            float standOff = occupant!.StandOff;
-            if (HasRoomOnSide(SectorSide(k), standOff) || !HasRoomOnSide(SectorSide(other), standOff)) continue;
-            sectorsEnemies[other] = occupant;
-            sectorsEnemies[k] = null;
-        }
-    }
 }

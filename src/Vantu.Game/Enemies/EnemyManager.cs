@@ -14,6 +14,8 @@ public partial class EnemyManager : Component
     public const int EngagementSlots = 2;
     public const int ParkingSlots = 6;
     public const float ParkingRadius = 5f;
+    /// <summary>The least distance from Vantu at which a parked enemy waits.</summary>
+    public const float ParkingClearance = ParkingRadius / 2f;
     public const float DebugDamage = 100f;
 
     /// <summary>Registered enemies, most threatening first; empty entries only at the end.</summary>

@@ -12,14 +12,18 @@ public class FairPlacesTests
 {
     const float Margin = 0.1f, Edge = 7.111f;
 
+    /// <summary>Vantu half-way down a street 3 units deep (y from -3 to 0); a kicker on his level.</summary>
     static (EnemyRig rig, Enemy enemy) InArena(float playerX, float enemyX, float standOff = 1.7f)
     {
         var rig = new EnemyRig();
         rig.Player.currentState = Player.State.Arena;
         rig.Player.horizontalBuffer = Margin;
-        rig.Player.Transform.Position = new Vector3(playerX, 0f, 0f);
-        var enemy = rig.Spawn("kicker", enemyX, animator: false, setUp: e =>
+        rig.Player.minVerticalBuffer = -3f;
+        rig.Player.maxVerticalBuffer = 0f;
+        rig.Player.Transform.Position = new Vector3(playerX, -1.5f, 0f);
+        var enemy = rig.Spawn("kicker", enemyX, -1.5f, animator: false, setUp: e =>
         {
+            e.parkOnStreet = true;
             e.attackOffset = new Vector3(1.15f, 0f, 0f);
             e.rangedOffset = new Vector3(standOff, 0f, 0f);
         });
@@ -46,7 +50,7 @@ public class FairPlacesTests
     // Pinned at the right edge: whoever comes is given the left sector while it is free.
     [InlineData(Edge, 9f, false, 0)]
     [InlineData(Edge, 5f, false, 0)]
-    [InlineData(Edge, 9f, true, 1)] // the left is held: the right sector, kept in reach below
+    [InlineData(Edge, 9f, true, -1)] // the left is held: no sector, it parks
     [InlineData(-Edge, -9f, false, 1)]
     [InlineData(-Edge, -5f, false, 1)]
     // Room on both sides: the side the enemy comes from, as before.
@@ -59,8 +63,9 @@ public class FairPlacesTests
         var (rig, enemy) = InArena(playerX, enemyX);
         if (leftHeld) rig.Manager.sectorsEnemies[0] = rig.Spawn("other", playerX - 1f, animator: false);
 
-        Assert.True(rig.Manager.AssignNearestAvailableSector(enemy));
+        Assert.Equal(sector >= 0, rig.Manager.AssignNearestAvailableSector(enemy));
         Assert.Equal(sector, enemy.GetSector());
+        Assert.Equal(sector, Array.IndexOf(rig.Manager.sectorsEnemies, enemy));
     }
 
     [Theory]
@@ -82,35 +87,50 @@ public class FairPlacesTests
     }
 
     [Fact]
-    public void With_both_sectors_held_the_one_on_the_blocked_side_fights_from_the_screen_edge()
+    public void With_the_open_side_held_the_newcomer_parks_where_Vantu_can_reach_it_rather_than_on_top_of_him()
     {
         var (rig, enemy) = InArena(Edge - 0.5f, 10f);
         rig.Manager.sectorsEnemies[0] = rig.Spawn("other", 0f, animator: false);
-        Assert.True(rig.Manager.AssignNearestAvailableSector(enemy));
-        Assert.Equal(1, enemy.GetSector());
-        for (int i = 0; i < 60 * 10 && enemy.EngageRanged(); i++) rig.Step();
-        Assert.Equal(Edge, enemy.Transform.Position.X, 2);
+        Assert.False(rig.Manager.AssignNearestAvailableSector(enemy));
+        Assert.Equal(-1, enemy.GetSector());
+        Assert.Null(rig.Manager.sectorsEnemies[1]);
+
+        Assert.True(rig.Manager.AssignNearestAvailableParking(enemy));
+        for (int i = 0; i < 60 * 10 && !enemy.isParked; i++)
+        {
+            enemy.MoveToParking();
+            rig.Step();
+        }
+        Assert.True(enemy.isParked);
+        Assert.InRange(enemy.Transform.Position.X, Edge - 3.04f, Edge - 2.96f); // the nearest slot on the open side
     }
 
     [Fact]
-    public void A_refresh_moves_the_fighter_of_a_blocked_side_to_the_free_one()
+    public void A_fighter_whose_side_loses_its_room_moves_to_the_free_side_or_gives_its_sector_up()
     {
         var (rig, enemy) = InArena(0f, 3f);
         Assert.True(rig.Manager.AssignNearestAvailableSector(enemy));
         Assert.Equal(1, enemy.GetSector());
-        rig.Player.Transform.Position = new Vector3(Edge, 0f, 0f);
+        rig.Player.Transform.Position = new Vector3(Edge, -1.5f, 0f);
 
-        rig.Manager.RefreshSlotAssignments();
+        Assert.True(rig.Manager.AssignNearestAvailableSector(enemy));
         Assert.Null(rig.Manager.sectorsEnemies[1]);
         Assert.Same(enemy, rig.Manager.sectorsEnemies[0]);
         Assert.Equal(0, enemy.GetSector());
         Assert.Equal(rig.Manager.GetSectorSlotByID(0), enemy.targetSector);
+
+        // Pinned at the other edge with the right side held by someone else: it stands down.
+        rig.Manager.sectorsEnemies[1] = rig.Spawn("other", 0f, animator: false);
+        rig.Player.Transform.Position = new Vector3(-Edge, -1.5f, 0f);
+        Assert.False(rig.Manager.AssignNearestAvailableSector(enemy));
+        Assert.Null(rig.Manager.sectorsEnemies[0]);
+        Assert.True(enemy.IsSwapped());
     }
 
     [Theory]
-    [InlineData(Edge, 12f, Edge)]    // the slot straight right, 5 units off: it waits at the edge
-    [InlineData(-Edge, -12f, -Edge)]
-    [InlineData(0f, 6f, 5f)]         // room for the slot: it parks on the circle
+    [InlineData(Edge, 12f, Edge - 2.5f)]   // the right-hand slots are off screen: the nearest on the left
+    [InlineData(-Edge, -12f, -Edge + 2.5f)]
+    [InlineData(0f, 6f, 5f)]               // room for the slot: it parks on the circle
     public void Parked_enemies_wait_inside_the_stretch(float playerX, float enemyX, float parkedX)
     {
         var (rig, enemy) = InArena(playerX, enemyX);
@@ -121,6 +141,6 @@ public class FairPlacesTests
             rig.Step();
         }
         Assert.True(enemy.isParked);
-        Assert.Equal(parkedX, enemy.Transform.Position.X, 2);
+        Assert.InRange(enemy.Transform.Position.X, parkedX - 0.04f, parkedX + 0.04f); // arrived within the walk's tolerance
     }
 }
