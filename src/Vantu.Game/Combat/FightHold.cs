@@ -15,11 +15,26 @@ public static class FightHold
 {
     public static void Set(World world, FightHoldReason reason, bool on)
     {
-        foreach (var go in world.Objects)
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var go = objects[i];
             if (!go.IsAlive) continue;
             go.GetComponent<Player>()?.Hold(reason, on);
             go.GetComponent<Enemy>()?.Hold(reason, on);
+        }
+    }
+
+    /// <summary>A landed blow's hit-stop for every fighter; each counts it down in its own frame.</summary>
+    public static void HitStop(World world)
+    {
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (!go.IsAlive) continue;
+            go.GetComponent<Player>()?.StartHitStop();
+            go.GetComponent<Enemy>()?.StartHitStop();
         }
     }
 }

@@ -116,11 +116,12 @@ public sealed partial class Player
         ShowSmashEffect();
     }
 
-    /// <summary>A clean blow: both fighters stop for the hit-stop and the enemy is pushed back.</summary>
+    /// <summary>A clean blow: the whole fight stops for the hit-stop, so nobody else lands one on a
+    /// Vantu held still, and the enemy is pushed back.</summary>
     void LandOn(Collider2D body)
     {
-        StartHitStop();
-        body.GameObject.GetComponentInParent<Enemy>()?.TakeBlowFrom(this, IsStriking());
+        FightHold.HitStop(World);
+        body.GameObject.GetComponentInParent<Enemy>()?.PushedBackBy(this, IsStriking());
     }
 
     void ResolveTie(Collider2D other)

@@ -36,11 +36,10 @@ public partial class Enemy
 
     [NonSerialized] float knockBackLeft, knockBackSpeed;
 
-    /// <summary>Vantu's blow landed on the body: a hit-stop, then a push away from him (a kick twice
+    /// <summary>Vantu's blow landed on the body: after the hit-stop, a push away from him (a kick twice
     /// as far), scaled by the knock-back setting and kept inside his reach.</summary>
-    public void TakeBlowFrom(Player attacker, bool kick)
+    public void PushedBackBy(Player attacker, bool kick)
     {
-        StartHitStop();
         float distance = FightFeel.KnockBackDistance * (kick ? 2f : 1f) * FightFeel.KnockBack(World);
         if (distance <= 0f) return;
         float away = Transform.Position.X >= attacker.Transform.Position.X ? 1f : -1f;
