@@ -3,8 +3,9 @@ using Vantu.Engine;
 namespace Vantu.Game;
 
 /// <summary>
-/// How solid a landed blow feels: a short hit-stop of both fighters and a knock-back of the struck
-/// enemy. Each has a strength preference (0 off … 1 full, the default) that the options can lower.
+/// How solid a landed blow feels: a short hit-stop of the fight, a knock-back of the struck enemy and
+/// the comic burst where it landed. Each has a strength preference (0 off … 1 full, the default)
+/// that the options can lower.
 /// </summary>
 public static class FightFeel
 {
@@ -18,6 +19,8 @@ public static class FightFeel
     public static float HitStop(World world) => Strength(world, SaveKeys.HitStopStrength);
 
     public static float KnockBack(World world) => Strength(world, SaveKeys.KnockBackStrength);
+
+    public static float HitFlash(World world) => Strength(world, SaveKeys.HitFlashStrength);
 
     static float Strength(World world, string key)
     {

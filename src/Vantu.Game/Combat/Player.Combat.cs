@@ -140,12 +140,16 @@ public sealed partial class Player
         effect.Play();
     }
 
+    /// <summary>The comic burst of a landed blow, as large as the hit-flash setting says; none at 0.</summary>
     void ShowSmashEffect()
     {
         var marker = smashTexts[Random.Range(0, smashTexts.Length)];
         string path = SmashEffectPaths[Random.Range(0, SmashEffectCount)];
+        float strength = FightFeel.HitFlash(World);
+        if (strength <= 0f) return;
         var template = World.Resources.Load<GameObject>(path)
             ?? throw new InvalidOperationException($"the hit effect \"{path}\" is missing from the resources");
-        Instantiate(template, marker.Transform.Position, 0f);
+        var burst = Instantiate(template, marker.Transform.Position, 0f);
+        burst.Transform.localScale *= strength;
     }
 }

@@ -13,6 +13,7 @@ public static class SaveKeys
     /// <summary>Strengths of a landed blow's feel, floats from 0 (off) to 1 (full, the default).</summary>
     public const string HitStopStrength = "HitStopStrength";
     public const string KnockBackStrength = "KnockBackStrength";
+    public const string HitFlashStrength = "HitFlashStrength";
 
     // Progression: the highest level completed per neighbourhood.
     public const string Brooklyn = "Brooklyn";

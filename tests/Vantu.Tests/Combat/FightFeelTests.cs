@@ -61,4 +61,23 @@ public class FightFeelTests
         rig.Step(30);
         Assert.Equal(maxX, enemy.Transform.Position.X, 3);
     }
+
+    [Theory]
+    [InlineData(null, 1f)]
+    [InlineData(1f, 1f)]
+    [InlineData(0.4f, 0.4f)]
+    [InlineData(0f, 0f)] // turned off: no burst at all
+    public void The_burst_of_a_landed_blow_is_as_large_as_the_hit_flash_setting(float? hitFlash, float scale)
+    {
+        var fight = new FightFixture(sound: false);
+        if (hitFlash is float h) fight.World.Prefs.SetFloat(SaveKeys.HitFlashStrength, h);
+        fight.AddEnemy("Thug", 1.2f, new Vector2(-1.3f, -0.6f));
+        fight.Step();
+        fight.Fist.Activate();
+        fight.Step();
+
+        var bursts = fight.World.Objects.Where(o => o.IsAlive && o.GetComponent<SmashEffect>() is not null && o.Name.Contains("(Clone)")).ToArray();
+        Assert.Equal(scale > 0f ? 1 : 0, bursts.Length);
+        foreach (var burst in bursts) Assert.Equal(scale, burst.Transform.localScale.X, 4);
+    }
 }
