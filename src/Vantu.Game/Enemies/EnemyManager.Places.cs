@@ -16,15 +16,20 @@ public partial class EnemyManager
         float standOff = enemy.StandOff;
         bool leftRoom = HasRoomOnSide(-1f, standOff), rightRoom = HasRoomOnSide(1f, standOff);
         bool oneSideBlocked = leftRoom != rightRoom;
+        bool gaveUp = false;
         if (oneSideBlocked)
         {
             fromLeft = leftRoom;
-            GiveUpSector(enemy, leftRoom ? 1 : 0);
+            gaveUp = LeaveSector(enemy, leftRoom ? 1 : 0);
         }
         int k = ChooseSector(enemy, fromLeft);
-        if (k < 0) return false;
-        if (oneSideBlocked && (k == 0) != leftRoom) return false;
-        if (sectorsEnemies[k] != enemy) sectorsEnemies[k] = enemy;
+        if (k < 0 || oneSideBlocked && (k == 0) != leftRoom)
+        {
+            // Its side has no room and the open side is taken: it disengages as a swapped-out one does.
+            if (gaveUp) enemy.SetSwap(true);
+            return false;
+        }
+        sectorsEnemies[k] = enemy;
         // With half the slots out of reach, a slot left behind would keep a waiting enemy off the reachable part.
         if (oneSideBlocked) Vacate(parkingEnemies, enemy);
         return GiveSector(enemy, k);
@@ -40,12 +45,12 @@ public partial class EnemyManager
         return -1;
     }
 
-    /// <summary>A sector on a side with no room is left: the enemy disengages as a swapped-out one does.</summary>
-    void GiveUpSector(Enemy enemy, int k)
+    /// <summary>Frees the sector if the enemy holds it; true when it did.</summary>
+    bool LeaveSector(Enemy enemy, int k)
     {
-        if (sectorsEnemies[k] != enemy) return;
+        if (sectorsEnemies[k] != enemy) return false;
         sectorsEnemies[k] = null;
-        enemy.SetSwap(true);
+        return true;
     }
 
     bool GiveSector(Enemy enemy, int k)
@@ -61,16 +66,16 @@ public partial class EnemyManager
     public bool AssignNearestAvailableParking(Enemy enemy)
     {
         if (!HasPlayer || ParkingSlots == 0) return false;
-        int best = NearestParking(enemy, reachableOnly: true);
-        if (best >= 0) LeaveUnreachableParking(enemy, best);
-        else best = NearestParking(enemy, reachableOnly: false);
+        int best = NearestParking(enemy, clearOnly: true);
+        if (best >= 0) LeaveParkingTooNear(enemy, best);
+        else best = NearestParking(enemy, clearOnly: false);
         if (best < 0) return false;
         enemy.SetParkingTarget(parkingSlots[best]);
         parkingEnemies[best] = enemy;
         return true;
     }
 
-    int NearestParking(Enemy enemy, bool reachableOnly)
+    int NearestParking(Enemy enemy, bool clearOnly)
     {
         var centre = player!.Transform.Position;
         var position = enemy.Transform.Position;
@@ -78,7 +83,7 @@ public partial class EnemyManager
         float bestDistance = float.MaxValue;
         for (int i = 0; i < ParkingSlots; i++)
         {
-            if (reachableOnly && !IsParkingClear(enemy, i)) continue;
+            if (clearOnly && !IsParkingClear(enemy, i)) continue;
             float d = Vector3.DistanceSquared(centre + parkingSlots[i], position);
             if ((d < bestDistance && IsEmpty(parkingEnemies[i])) || parkingEnemies[i] == enemy)
             {
@@ -96,7 +101,7 @@ public partial class EnemyManager
         return d.X * d.X + d.Y * d.Y >= ParkingClearance * ParkingClearance;
     }
 
-    void LeaveUnreachableParking(Enemy enemy, int kept)
+    void LeaveParkingTooNear(Enemy enemy, int kept)
     {
         for (int i = 0; i < ParkingSlots; i++)
             if (i != kept && parkingEnemies[i] == enemy && !IsParkingClear(enemy, i)) parkingEnemies[i] = null;
