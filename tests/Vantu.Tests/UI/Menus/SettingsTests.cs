@@ -111,6 +111,23 @@ public class SettingsTests
         Assert.Equal(2, d.World.Prefs.GetInt(SaveKeys.Brooklyn));
     }
 
+    [Theory]
+    [InlineData(null, "Easy", Difficulty.Easy)]
+    [InlineData(0, "Hard", Difficulty.Hard)]
+    [InlineData(2, "Normal", Difficulty.Normal)]
+    public void The_difficulty_buttons_store_the_choice_and_show_it(int? stored, string button, Difficulty chosen)
+    {
+        var (d, s) = OpenSettings(w => { if (stored is int v) w.Prefs.SetInt(SaveKeys.Difficulty, v); });
+        d.Press(s, "Box/Main/Options");
+        var choice = d.Object(s, "Box/Options/Difficulty").GetComponent<DifficultyChoice>()!;
+        var shownAtOpening = (Difficulty)Array.FindIndex(choice.faces, f => f.color == choice.chosenColor);
+        Assert.Equal(stored is int st ? (Difficulty)st : Difficulty.Normal, shownAtOpening);
+
+        d.Press(s, "Box/Options/Difficulty/" + button);
+        Assert.Equal(chosen, DifficultySetting.Current(d.World));
+        Assert.Equal(new[] { chosen }, Enum.GetValues<Difficulty>().Where(x => choice.faces[(int)x].color == choice.chosenColor));
+    }
+
     [Fact]
     public void Back_plays_its_sound_and_returns_to_the_main_menu()
     {
