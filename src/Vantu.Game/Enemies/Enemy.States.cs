@@ -57,7 +57,9 @@ public partial class Enemy
 
     protected override void OnUpdate()
     {
-        if (freeze) return;
+        bool stopped = InHitStop();
+        if (freeze || stopped || IsHeld) return;
+        SlideFromBlow();
         if (currentCharacterState == CharacterState.Move) DisableCombatColliders();
         if (IsFinal)
         {

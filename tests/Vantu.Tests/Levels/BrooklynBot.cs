@@ -17,6 +17,9 @@ sealed partial class BrooklynBot : IInputSource
     const float Reach = 1.25f, TooClose = 0.7f, Lane = 0.22f, StreetY = -2.75f;
 
     public World? World;
+    /// <summary>Inside an arena, hold right while waiting for the enemies: Vantu stands pinned at the
+    /// screen's right edge as they come, as a new player holding a key might, and only then goes for them.</summary>
+    public bool PinnedInArenas;
     public int HealsUsed, Blows, Guards, Frames;
     public float LowestHealth = float.MaxValue;
 
@@ -61,6 +64,12 @@ sealed partial class BrooklynBot : IInputSource
         var me = player.Transform.Position;
         if (MeetThreats(player, me)) return;
         var target = NearestFoe(me, out bool isEnemy, out var foe);
+        bool pinned = PinnedInArenas && player.IsInArena();
+        if (target is null && pinned)
+        {
+            held.Add(Key.Right);
+            return;
+        }
         if (target is null)
         {
             idleFrames = 0;
@@ -97,7 +106,11 @@ sealed partial class BrooklynBot : IInputSource
         }
         // Enemies walk up to him and take their places beside him: wait for them a while, then go
         // to the nearest one (a breakable, he walks up to at once).
-        if (isEnemy && !foe!.strikeIsRanged && ++idleFrames < 90) return;
+        if (isEnemy && !foe!.strikeIsRanged && ++idleFrames < 90)
+        {
+            if (pinned) held.Add(Key.Right);
+            return;
+        }
         float wantX = at.X - MathF.Sign(dx == 0f ? 1f : dx) * (Reach - 0.2f);
         if (MathF.Abs(wantX - me.X) > 0.12f) held.Add(wantX > me.X ? Key.Right : Key.Left);
         Steer(me.Y, at.Y);
