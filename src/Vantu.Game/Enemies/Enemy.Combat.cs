@@ -25,10 +25,16 @@ public partial class Enemy
     }
 
     /// <summary>Puts the hitboxes live. With <see cref="hitboxesAtImpact"/> the move's clip calls it at
-    /// its impact moment, and only a move still under way (an attack or a strike) goes live.</summary>
+    /// its impact moment, and only a move still under way (an attack or a strike) goes live; a ranged
+    /// strike lets its shot go at that moment instead, so the throw leaves the hand after its wind-up.</summary>
     public void ActivateCombatColliders()
     {
         if (hitboxesAtImpact && !IsMove(currentCharacterState)) return;
+        if (hitboxesAtImpact && strikeIsRanged && currentCharacterState == CharacterState.Strike)
+        {
+            FireProjectile();
+            return;
+        }
         ActivateHitboxes();
     }
 
