@@ -50,7 +50,8 @@ static unsafe class RenderBench
         using var textures = new SpriteTextures();
         using var texts = new TextCache();
         using var fonts = new FontSet(world.Log);
-        var worldPainter = new WorldPainter(textures, fonts, texts);
+        using var shapes = new ShapeAtlas();
+        var worldPainter = new WorldPainter(textures, fonts, texts, shapes);
         var uiPainter = new UiPainter(textures, fonts, texts);
         var target = Raylib.LoadRenderTexture(world.Screen.Width, world.Screen.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);

@@ -16,7 +16,11 @@ public static class GameRun
         string? error = null;
         try
         {
-            if (!options.Headless) host = new WindowHost(new WindowOptions { Title = "Vantu" });
+            if (!options.Headless)
+            {
+                host = new WindowHost(new WindowOptions { Title = "Vantu" });
+                host.ShowSplash();
+            }
             // A script replaces the window's own input, so window checks can click too.
             IInputSource? input = options.InputFile is not null ? ScriptedInput.FromFile(options.InputFile) : host?.Input;
             world = GameBoot.CreateWorld(options, input);
@@ -26,7 +30,7 @@ public static class GameRun
                 HeadlessRunner.Run(world, options.Frames ?? HeadlessRunner.DefaultFrames, options.Dt, stats);
                 world.Prefs.Save();
             }
-            else host.Run(world, new WindowRunOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotFile });
+            else host.Run(world, new WindowRunOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotFile, Stats = stats });
         }
         catch (Exception e)
         {

@@ -19,6 +19,9 @@ public sealed class FrameStats
 
     public int Count => milliseconds.Count;
 
+    /// <summary>Each frame's time in milliseconds, in order.</summary>
+    public IReadOnlyList<double> Milliseconds => milliseconds;
+
     int WarmUp => Math.Min(60, Count / 10);
 
     public (double medianMs, double p99Ms, double allocBytesPerFrame) Summarise()

@@ -8,31 +8,46 @@ namespace Vantu.Desktop.Window;
 sealed class WorldPainter
 {
     const float TextSpacing = 0.04f;
+    const int Quads = 7; // RL_QUADS
     readonly SpriteTextures sprites;
     readonly FontSet fonts;
     readonly TextCache texts;
+    readonly ShapeAtlas shapes;
 
-    public WorldPainter(SpriteTextures sprites, FontSet fonts, TextCache texts)
+    public WorldPainter(SpriteTextures sprites, FontSet fonts, TextCache texts, ShapeAtlas shapes)
     {
         this.sprites = sprites;
         this.fonts = fonts;
         this.texts = texts;
+        this.shapes = shapes;
     }
 
-    /// <summary>Rasterises sprites seen for the first time; must run before the frame's drawing begins.</summary>
-    public void Prepare(DrawList list)
+    /// <summary>Rasterises sprites and shapes seen for the first time (or changed); must run before the frame's drawing begins.</summary>
+    public void Prepare(DrawList list, Camera? camera, int height)
     {
+        float ppu = camera is null ? 1f : PixelsPerUnit(camera, height);
         var items = list.Items;
         for (int i = 0; i < items.Length; i++)
-            if (items[i].sprite is { } s) sprites.Prepare(s);
+        {
+            ref readonly var it = ref items[i];
+            if (it.sprite is { } s) sprites.Prepare(s);
+            else if (it.shape is { } shape) shapes.Prepare(shape, ppu * Scale(it.transform));
+        }
+        shapes.Flush();
     }
+
+    static float PixelsPerUnit(Camera camera, int height) => height / (2f * camera.orthographicSize);
+
+    /// <summary>The larger of a placement's two scale factors.</summary>
+    static float Scale(in Matrix3x2 m) =>
+        MathF.Sqrt(Math.Max(m.M11 * m.M11 + m.M12 * m.M12, m.M21 * m.M21 + m.M22 * m.M22));
 
     public void Draw(DrawList list, Camera? camera, int width, int height)
     {
         Raylib.ClearBackground(Paint.ToRaylib(camera?.backgroundColor ?? Engine.Color.Black));
         if (camera is null) return;
         var c = camera.Transform.Position;
-        float ppu = height / (2f * camera.orthographicSize);
+        float ppu = PixelsPerUnit(camera, height);
         Rlgl.PushMatrix();
         // World units, y up, centred on the camera.
         Rlgl.Translatef(width * 0.5f, height * 0.5f, 0f);
@@ -53,8 +68,15 @@ sealed class WorldPainter
         Rlgl.PopMatrix();
     }
 
-    static void DrawShape(in DrawItem it)
+    /// <summary>One quad of the atlas placed by the item's own matrix; a shape the atlas could not hold is drawn directly.</summary>
+    void DrawShape(in DrawItem it)
     {
+        if (shapes.TryGet(it.shape!, out var r))
+        {
+            var c = it.tint;
+            AtlasQuad(r.LocalMin, r.LocalMax, r.UvMin, r.UvMax, it.transform, new Engine.Color(c.r, c.g, c.b, c.a * r.Alpha));
+            return;
+        }
         Rlgl.PushMatrix();
         Paint.MultTransform(it.transform);
         ShapePainter.Draw(it.shape!, it.tint);
@@ -91,13 +113,37 @@ sealed class WorldPainter
         Rlgl.PopMatrix();
     }
 
-    static void DrawParticles(in DrawItem it)
+    /// <summary>Each particle a quad of the atlas's disc, all in the batch of the shapes around them.</summary>
+    void DrawParticles(in DrawItem it)
     {
         var ps = it.particles!;
+        ref readonly var disc = ref shapes.Disc;
         for (int i = 0; i < ps.ParticleCount; i++)
         {
             ref readonly var p = ref ps.GetParticle(i);
-            Raylib.DrawCircleV(p.position, p.size * 0.5f, Paint.ToRaylib(ps.ColorOf(p) * it.tint));
+            var place = new Matrix3x2(p.size, 0f, 0f, p.size, p.position.X, p.position.Y);
+            AtlasQuad(disc.LocalMin, disc.LocalMax, disc.UvMin, disc.UvMax, place, ps.ColorOf(p) * it.tint);
         }
+    }
+
+    void AtlasQuad(Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, in Matrix3x2 m, Engine.Color tint)
+    {
+        var colour = Paint.ToRaylib(tint);
+        Rlgl.SetTexture(shapes.Texture.Id);
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Corner(new Vector2(min.X, min.Y), m, uvMin.X, uvMin.Y);
+        Corner(new Vector2(max.X, min.Y), m, uvMax.X, uvMin.Y);
+        Corner(new Vector2(max.X, max.Y), m, uvMax.X, uvMax.Y);
+        Corner(new Vector2(min.X, max.Y), m, uvMin.X, uvMax.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static void Corner(Vector2 local, in Matrix3x2 m, float u, float v)
+    {
+        var p = Vector2.Transform(local, m);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 }
