@@ -2,6 +2,7 @@ using Vantu.Desktop.Cli;
 using Vantu.Desktop.Headless;
 using Vantu.Desktop.Window;
 using Vantu.Engine;
+using Vantu.Platform.Audio;
 
 namespace Vantu.Desktop.Boot;
 
@@ -16,8 +17,11 @@ public static class GameRun
         string? error = null;
         try
         {
+            // The sounds are read (or rendered) while the window opens and the content loads.
+            SoundBankLoader.Prepare(options.ContentDir, AudioInitializer.DefaultBank, Mixer.DefaultSampleRate);
             if (!options.Headless)
             {
+                FontSet.Prepare();
                 host = new WindowHost(new WindowOptions { Title = "Vantu" });
                 host.ShowSplash();
             }
