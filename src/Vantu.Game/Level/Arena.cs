@@ -44,6 +44,17 @@ public sealed class Arena : Component, IPlayerZone
     {
         em = tb!.GetTool<EnemyManager>("EnemyManager");
         if (arenaWaves.Length > 0 && arenaWaves[0].randomize) DrawRandomCount(arenaWaves[0]);
+        PrepareSpawns();
+    }
+
+    /// <summary>The puffs and thrown shots of the waves' enemies get their copies now, as the level loads.</summary>
+    void PrepareSpawns()
+    {
+        var pool = ObjectPool.Of(World);
+        foreach (var w in arenaWaves)
+            foreach (var s in w.arenaSpawns ?? Array.Empty<ArenaSpawn>())
+                s.enemyTemplateToSpawn?.GetComponent<Enemy>()?.PrepareSpawns(pool);
+        foreach (var e in preExistingEnemies) e?.PrepareSpawns(pool);
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
