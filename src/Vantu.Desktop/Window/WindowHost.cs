@@ -83,6 +83,7 @@ public sealed class WindowHost : IDisposable
             {
                 // A shown frame's cost: its logic steps, its drawing and its sound, not the wait after it.
                 double cpuBefore = ThreadClock.CpuMilliseconds();
+                long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
                 long allocBefore = GC.GetAllocatedBytesForCurrentThread();
                 var sceneBefore = world.Scenes.ActiveScene;
                 HandleWindowKeys(overlay);
@@ -104,7 +105,8 @@ public sealed class WindowHost : IDisposable
                 texts.NextFrame();
                 double cpu = ThreadClock.CpuMilliseconds() - cpuBefore;
                 overlay.Add(cpu, running.Elapsed.TotalSeconds);
-                run.Stats?.Add(cpu, GC.GetAllocatedBytesForCurrentThread() - allocBefore, world.Scenes.ActiveScene != sceneBefore);
+                run.Stats?.Add(cpu, GC.GetAllocatedBytesForCurrentThread() - allocBefore, world.Scenes.ActiveScene != sceneBefore,
+                    (int)(System.Runtime.JitInfo.GetCompiledMethodCount() - compiledBefore));
                 if (Done(run, frames)) break;
                 pacer.Wait();
             }

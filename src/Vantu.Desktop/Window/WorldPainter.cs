@@ -99,7 +99,7 @@ sealed class WorldPainter
     {
         var t = it.text!;
         var font = fonts.For(t.fontStyle);
-        var utf8 = texts.Get(t.text);
+        var utf8 = texts.Get(t.text, t.visibleCharacters);
         float px = font.BaseSize;
         var measured = Raylib.MeasureTextEx(font, utf8, px, px * TextSpacing);
         Rlgl.PushMatrix();
