@@ -129,8 +129,9 @@ sealed class WorldPainter
     void AtlasQuad(Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, in Matrix3x2 m, Engine.Color tint)
     {
         var colour = Paint.ToRaylib(tint);
-        Rlgl.SetTexture(shapes.Texture.Id);
+        // Begin first: starting a batch of another mode resets its texture to the default one.
         Rlgl.Begin(Quads);
+        Rlgl.SetTexture(shapes.Texture.Id);
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
         Corner(new Vector2(min.X, min.Y), m, uvMin.X, uvMin.Y);
         Corner(new Vector2(max.X, min.Y), m, uvMax.X, uvMin.Y);
