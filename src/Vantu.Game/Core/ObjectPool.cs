@@ -6,8 +6,10 @@ namespace Vantu.Game;
 /// <summary>
 /// Copies of templates that come and go all through a fight (hit effects, puffs, thrown bottles,
 /// birds in the sky) kept for reuse: a copy that has done its work is switched off and waits for the
-/// next spawn of its template, so a blow does not build a fresh object. One pool per world; copies
-/// belong to the scene they were made in and are forgotten when it unloads.
+/// next spawn of its template, so a blow does not build a fresh object. The enemies of arena waves
+/// are made here too, as the level loads, and switched on by their wave (each is used once: a dead
+/// enemy is destroyed). One pool per world; copies belong to the scene they were made in and are
+/// forgotten once destroyed.
 /// </summary>
 public sealed class ObjectPool
 {
@@ -47,16 +49,28 @@ public sealed class ObjectPool
                 return copy;
             }
         }
+        ForgetDestroyed();
         var made = world.Instantiate(template, position, rotation);
         templateOf[made] = template;
         return made;
     }
 
+    readonly List<GameObject> destroyed = new();
+
+    /// <summary>Lets go of copies destroyed since (an enemy that died, a scene unloaded), whenever copies are made.</summary>
+    void ForgetDestroyed()
+    {
+        foreach (var copy in templateOf.Keys) if (!copy.IsAlive) destroyed.Add(copy);
+        foreach (var copy in destroyed) templateOf.Remove(copy);
+        destroyed.Clear();
+    }
+
     /// <summary>Makes <paramref name="count"/> idle copies ready now (as the scene loads), so the fight's first spawns make none.</summary>
     public void Prepare(GameObject template, int count)
     {
+        ForgetDestroyed();
         if (!idle.TryGetValue(template, out var stack)) idle[template] = stack = new Stack<GameObject>(count * 2);
-        for (int i = stack.Count; i < count; i++)
+        for (int i = IdleCount(template); i < count; i++)
         {
             var copy = world.Instantiate(template, Vector3.Zero);
             templateOf[copy] = template;
