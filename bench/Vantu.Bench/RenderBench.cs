@@ -219,9 +219,16 @@ static unsafe class RenderBench
                     case DrawKind.Particles:
                         var ps = it.particles!;
                         var disc = shapes.Disc;
+                        var block = shapes.Block;
                         for (int i = 0; i < ps.ParticleCount; i++)
                         {
                             ref readonly var p = ref ps.GetParticle(i);
+                            if (ps.streak > 0f)
+                            {
+                                if (WorldPainter.StreakPlace(ps.StreakTail(p), p.position, p.size, out var streak))
+                                    AddQuad(shapes.Texture.Id, block.LocalMin, block.LocalMax, block.UvMin, block.UvMax, streak, ps.ColorOf(p) * it.tint);
+                                continue;
+                            }
                             var place = new Matrix3x2(p.size, 0f, 0f, p.size, p.position.X, p.position.Y);
                             AddQuad(shapes.Texture.Id, disc.LocalMin, disc.LocalMax, disc.UvMin, disc.UvMax, place, ps.ColorOf(p) * it.tint);
                         }
@@ -280,6 +287,9 @@ static unsafe class RenderBench
         {
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(background);
+            // The game's blending of the virtual screen: colours as usual, the alpha only adding up.
+            Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
             var q = CollectionsMarshal.AsSpan(quads);
             var l = CollectionsMarshal.AsSpan(labels);
             foreach (var op in CollectionsMarshal.AsSpan(ops))
@@ -302,6 +312,7 @@ static unsafe class RenderBench
                 Rlgl.End();
                 Rlgl.SetTexture(0);
             }
+            Raylib.EndBlendMode();
             Raylib.EndTextureMode();
 
             Raylib.BeginDrawing();

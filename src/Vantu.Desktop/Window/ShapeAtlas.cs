@@ -6,7 +6,7 @@ namespace Vantu.Desktop.Window;
 
 /// <summary>
 /// Every shape drawn in the world (the bones of the fighters' rigs, shapes placed in a scene, the
-/// particles' disc) rasterised once into one shared texture, so the world draws each as a single
+/// particles' disc and streak) rasterised once into one shared texture, so the world draws each as a single
 /// textured quad and a frame goes to the GPU in a handful of batches. A shape is rasterised again
 /// when its fields change or when it is drawn much larger than it was rasterised for. Shapes that no
 /// longer fit are drawn directly, as before.
@@ -30,6 +30,7 @@ sealed class ShapeAtlas : IDisposable
     readonly Dictionary<ShapeSpec, Region> regions = new(ReferenceEqualityComparer.Instance);
     readonly List<(ShapeSpec Shape, float Density)> pending = new();
     readonly ShapeSpec disc = new() { kind = ShapeKind.Ellipse, size = Vector2.One, color = Engine.Color.White };
+    readonly ShapeSpec block = new() { kind = ShapeKind.Rect, size = Vector2.One, color = Engine.Color.White };
     RenderTexture2D atlas;
     int shelfX = Padding, shelfY = Padding, shelfHeight;
 
@@ -41,6 +42,7 @@ sealed class ShapeAtlas : IDisposable
         Raylib.EndTextureMode();
         Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
         Queue(disc, 64f);
+        Queue(block, 8f);
         Flush();
     }
 
@@ -48,6 +50,9 @@ sealed class ShapeAtlas : IDisposable
 
     /// <summary>The disc particles are drawn with, one unit across.</summary>
     public ref readonly Region Disc => ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(regions, disc);
+
+    /// <summary>A white square one unit across, centred: the streaks of rain and sparks are drawn with it.</summary>
+    public ref readonly Region Block => ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(regions, block);
 
     /// <summary>Notes a shape about to be drawn at <paramref name="pixelsPerUnit"/> screen pixels per unit of its own space.</summary>
     public void Prepare(ShapeSpec shape, float pixelsPerUnit)

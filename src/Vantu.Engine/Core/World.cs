@@ -86,6 +86,7 @@ public sealed class World
         current = this;
         Time.BeginFrame(deltaSeconds);
         Input.BeginFrame(Time.FrameCount, Time.UnscaledDeltaTime);
+        Ui.Focus.Navigate();
         RunStarts();
         RunUpdates();
         Scheduler.Tick();

@@ -20,14 +20,8 @@ public static class SoundBankLoader
         string? path = world.GetService<IContentFiles>() is { } files
             ? files.Resolve(relative)
             : FallbackPath(relative);
-        if (path is null) throw new SoundBankException($"{relative}: no such content file");
-        string json;
-        try { json = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new SoundBankException($"{relative}: cannot be read: {e.Message}", e);
-        }
-        return Read(json, relative, sampleRate);
+        if (path is null) throw new ContentException(relative, null, null, "no such content file");
+        return Read(ContentJson.ReadText(path, relative), relative, sampleRate);
     }
 
     /// <summary>
@@ -44,8 +38,8 @@ public static class SoundBankLoader
         if (path is null) return;
         Task.Run(() =>
         {
-            try { Read(File.ReadAllText(path), relative, sampleRate); }
-            catch (Exception e) when (e is SoundBankException or IOException or UnauthorizedAccessException) { }
+            try { Read(ContentJson.ReadText(path, relative), relative, sampleRate); }
+            catch (ContentException) { }
         });
     }
 
@@ -55,7 +49,7 @@ public static class SoundBankLoader
     static string RelativePath(string bankName)
     {
         if (bankName.Length == 0 || bankName.IndexOfAny(new[] { '/', '\\', ':' }) >= 0 || bankName.Contains(".."))
-            throw new SoundBankException($"sound bank '{bankName}': a bank is named without folders");
+            throw new ContentException($"audio/{bankName}.json", null, null, "a bank is named without folders");
         return $"audio/{bankName}.json";
     }
 

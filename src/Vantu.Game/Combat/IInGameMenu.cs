@@ -1,8 +1,0 @@
-namespace Vantu.Game;
-
-/// <summary>The in-level menu, as far as the fight opens its panels.</summary>
-public interface IInGameMenu
-{
-    /// <summary>Toggles the defeat panel: opens it when no panel is open.</summary>
-    void ToggleDefeatPanel();
-}

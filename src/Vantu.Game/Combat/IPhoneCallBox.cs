@@ -1,8 +1,0 @@
-namespace Vantu.Game;
-
-/// <summary>A phone call on screen that a press moves on.</summary>
-public interface IPhoneCallBox
-{
-    /// <summary>Finishes the line being typed, or goes to the next one when it is finished.</summary>
-    void AdvanceDialogue();
-}
