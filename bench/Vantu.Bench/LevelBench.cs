@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vantu.Desktop.Window;
 using Vantu.Engine;
 using Vantu.Game;
 
@@ -6,7 +7,8 @@ namespace Vantu.Bench;
 
 /// <summary>
 /// Each level played headless to its win box by the level tests' auto-player, twice in one process:
-/// the first play warms the code up, the second is measured. Allocation is the game's alone (the
+/// the first play warms the code up (and its world is collected before), the second is measured,
+/// in wall time and in main-thread CPU time, which a loaded machine does not inflate. Allocation is the game's alone (the
 /// player's own is taken out) after the scene load. Reports the whole play, its worst frame and its
 /// busiest second: the one-second window with the highest mean frame time, and how many enemies
 /// were alive in it.
@@ -20,12 +22,16 @@ static class LevelBench
         foreach (var scene in scenes)
         {
             Play(scene, out _);
+            // The first play's world is garbage now: collected here, not inside a measured frame.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
             var play = Play(scene, out bool won);
             Report(scene, won, play);
         }
     }
 
-    sealed record Frames(double[] Ms, long[] Alloc, int[] Alive);
+    sealed record Frames(double[] Ms, double[] CpuMs, long[] Alloc, int[] Alive);
 
     static Frames Play(string scene, out bool won)
     {
@@ -33,6 +39,7 @@ static class LevelBench
         world.Step(1f / 60f);
         bot.TakeAllocated();
         var ms = new List<double>();
+        var cpu = new List<double>();
         var alloc = new List<long>();
         var alive = new List<int>();
         var clock = new Stopwatch();
@@ -40,10 +47,13 @@ static class LevelBench
         while (ms.Count < MaxFrames && !won)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
+            double cpuBefore = ThreadClock.CpuMilliseconds();
             clock.Restart();
             world.Step(1f / 60f);
             clock.Stop();
+            double frameCpu = ThreadClock.CpuMilliseconds() - cpuBefore;
             alloc.Add(GC.GetAllocatedBytesForCurrentThread() - before - bot.TakeAllocated());
+            cpu.Add(frameCpu);
             ms.Add(clock.Elapsed.TotalMilliseconds);
             int n = 0;
             foreach (var go in world.Objects) if (go.IsAlive && go.ActiveInHierarchy && go.GetComponent<Enemy>() is not null) n++;
@@ -51,7 +61,7 @@ static class LevelBench
             won = BotPlayer.Won(world);
             BotPlayer.LetCallsLoad(world);
         }
-        return new Frames(ms.ToArray(), alloc.ToArray(), alive.ToArray());
+        return new Frames(ms.ToArray(), cpu.ToArray(), alloc.ToArray(), alive.ToArray());
     }
 
     static void Report(string scene, bool won, Frames f)
@@ -76,8 +86,13 @@ static class LevelBench
         var sorted = (double[])f.Ms.Clone();
         Array.Sort(sorted);
         int slowest = Array.IndexOf(f.Ms, sorted[^1]);
+        var cpuSorted = (double[])f.CpuMs.Clone();
+        Array.Sort(cpuSorted);
+        int costliest = Array.IndexOf(f.CpuMs, cpuSorted[^1]);
         Console.WriteLine($"level {scene}: {f.Ms.Length} frames ({f.Ms.Length / 60.0:0} s of play), won: {won}");
         Console.WriteLine($"  warm play: frameMsMedian {sorted[sorted.Length / 2]:0.000}  frameMsP99 {sorted[(int)(sorted.Length * 0.99)]:0.000}  worst {sorted[^1]:0.000} ms (frame {slowest})");
+        // The machine may take the processor away for a while: the thread's CPU time tells the game's own cost.
+        Console.WriteLine($"  main-thread CPU: median {cpuSorted[cpuSorted.Length / 2]:0.000}  p99 {cpuSorted[(int)(cpuSorted.Length * 0.99)]:0.000}  worst {cpuSorted[^1]:0.000} ms (frame {costliest})");
         Console.WriteLine($"  game's allocation after the scene load: {allocSum / (double)f.Alloc.Length:0.0} B per frame, {allocFrames} frames allocated, most {allocMax} B (frame {maxAt})");
         Console.WriteLine($"  busiest second (from {worst / 60.0:0.0} s, up to {worstAlive} enemies): mean frame {worstMean / 60:0.000} ms, {worstAlloc / 60.0:0.0} B per frame");
     }
