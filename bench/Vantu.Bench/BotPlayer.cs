@@ -10,7 +10,8 @@ namespace Vantu.Bench;
 /// </summary>
 sealed class BotPlayer : IInputSource
 {
-    readonly BrooklynBot bot = new();
+    // As the level tests play a level to its win box: it goes for the enemies of an arena rather than wait at its edge.
+    readonly BrooklynBot bot = new() { PinnedInArenas = false };
     long allocated;
 
     public World? World { get => bot.World; set => bot.World = value; }
