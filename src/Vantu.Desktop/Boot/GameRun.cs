@@ -2,6 +2,7 @@ using Vantu.Desktop.Cli;
 using Vantu.Desktop.Headless;
 using Vantu.Desktop.Window;
 using Vantu.Engine;
+using Vantu.Platform.Audio;
 using Vantu.Platform.Browser;
 
 namespace Vantu.Desktop.Boot;
@@ -17,12 +18,20 @@ public static class GameRun
         string? error = null;
         try
         {
-            if (!options.Headless) host = new WindowHost(new WindowOptions { Title = "Vantu" });
+            // The sounds are read (or rendered) while the window opens and the content loads.
+            SoundBankLoader.Prepare(options.ContentDir, AudioInitializer.DefaultBank, Mixer.DefaultSampleRate);
+            if (!options.Headless)
+            {
+                FontSet.Prepare();
+                host = new WindowHost(new WindowOptions { Title = "Vantu" });
+                host.ShowSplash();
+            }
             // A script replaces the window's own input, so window checks can click too.
             IInputSource? input = options.InputFile is not null ? ScriptedInput.FromFile(options.InputFile) : host?.Input;
-            world = GameBoot.CreateWorld(options, input);
             // Only a player at the window opens links; headless and scripted runs record them.
-            if (host is not null && options.InputFile is null) LinkOpener.Use(world, new SystemLinkLauncher());
+            bool opensLinks = host is not null && options.InputFile is null;
+            world = GameBoot.CreateWorld(options, input);
+            if (opensLinks) LinkOpener.Use(world, new SystemLinkLauncher());
             world.Scenes.LoadInitialScene(GameBoot.FirstScene(world, options));
             if (host is null)
             {
@@ -32,8 +41,13 @@ public static class GameRun
             else
             {
                 // F5 goes on in a new world read from disk; the report then tells of that one.
-                var reload = new SceneReload(old => world = GameBoot.Reopen(old, options, input), input);
-                host.Run(world, new WindowRunOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotFile, Reload = reload });
+                var reload = new SceneReload(old =>
+                {
+                    world = GameBoot.Reopen(old, options, input);
+                    if (opensLinks) LinkOpener.Use(world, new SystemLinkLauncher());
+                    return world;
+                }, input);
+                host.Run(world, new WindowRunOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotFile, Reload = reload, Stats = stats });
             }
         }
         catch (Exception e)

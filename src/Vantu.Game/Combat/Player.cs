@@ -67,6 +67,7 @@ public sealed partial class Player : Fighter<Player.CharacterState>
 
     protected override void OnStart()
     {
+        PrepareSmashEffects();
         pd = tb!.GetTool<PersistentData>("ProgressionData");
         em = tb.GetTool<EnemyManager>("EnemyManager")!;
         em.RegisterPlayer(this);
