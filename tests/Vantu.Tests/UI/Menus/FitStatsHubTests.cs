@@ -1,4 +1,6 @@
+using Vantu.Engine;
 using Vantu.Game;
+using Vantu.Tests.Combat;
 
 namespace Vantu.Tests.UI.Menus;
 
@@ -53,5 +55,50 @@ public class FitStatsHubTests
         d.Press(d.Menu<FitCoinPanel>(Fit), "Box/Companion");
         d.Step(2);
         Assert.Equal(GameState.JolvoStatsPanel, d.Manager.NavigationStackPeek());
+    }
+
+    static void Tap(FrontDoorWorld d, FakeInput input, Key key)
+    {
+        input.Hold(key);
+        d.Step();
+        input.Release(key);
+        d.Step(3);
+    }
+
+    public static TheoryData<GameState, GameState[]> Leaving => new()
+    {
+        { GameState.FitCoinsPanel, new[] { Main } },
+        { GameState.Store, new[] { Main } },
+        { GameState.RewardPanel, new[] { Main, GameState.RewardPanel, Main } },
+        { GameState.DetailStepsPanel, new[] { Main, GameState.DetailStepsPanel, Main } },
+        { GameState.JolvoStatsPanel, new[] { Main, GameState.JolvoStatsPanel, Main } },
+        { GameState.ChangeAccountSettingPanel, new[] { Main, GameState.ChangeAccountSettingPanel, Main } },
+        { GameState.AddToCartPanel, new[] { Main, GameState.AddToCartPanel, Main } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Leaving))]
+    public void ESC_leaves_every_fitcoin_screen_the_way_its_back_button_does(GameState screen, GameState[] stack)
+    {
+        var input = new FakeInput();
+        var d = FrontDoorWorld.Returning(input: input);
+        d.Open<BaseMenu>(screen);
+        d.Step(30);
+        Tap(d, input, Key.Escape);
+        Assert.Equal(stack, d.Stack);
+        Assert.Contains("UI_Generic_Back", d.Sounds);
+    }
+
+    [Fact]
+    public void In_the_store_Enter_buys_the_focused_booster_and_the_balance_shows_it_at_once()
+    {
+        var input = new FakeInput();
+        var d = FrontDoorWorld.Returning(w => w.Prefs.SetInt(SaveKeys.Mana, 130), input);
+        var store = d.Open<BaseMenu>(GameState.Store).GetComponent<StorePanel>()!;
+        d.Step(30);
+        Tap(d, input, Key.Enter);
+        Assert.Equal(30, d.World.Prefs.GetInt(SaveKeys.Mana));
+        Assert.Equal(1, d.World.Prefs.GetInt(SaveKeys.HealthBoosters));
+        Assert.Equal("30", store.fitCoinsText!.text);
     }
 }
