@@ -7,16 +7,18 @@ public partial class Enemy
 {
     public const string FeintTrigger = "Feint";
 
-    /// <summary>The depth <paramref name="step"/> off Vantu's lane on the side the enemy is not on, or
-    /// the other side when his street leaves no room there.</summary>
+    /// <summary>The depth <paramref name="step"/> off Vantu's lane on the side the enemy is not on; where
+    /// his street has no room there, the same side; where neither fits, the crossing side as far as the
+    /// street goes.</summary>
     public float LaneAcross(float step)
     {
         if (!HasPlayer) return Transform.Position.Y;
         float vantu = player!.Transform.Position.Y, low = player.minVerticalBuffer, high = player.maxVerticalBuffer;
         float side = Transform.Position.Y > vantu ? -1f : 1f;
-        float lane = vantu + side * step;
-        if (lane < low || lane > high) lane = vantu - side * step;
-        return Math.Clamp(lane, low, high);
+        float across = vantu + side * step, back = vantu - side * step;
+        if (across >= low && across <= high) return across;
+        if (back >= low && back <= high) return back;
+        return Math.Clamp(across, low, high);
     }
 
     /// <summary>One sideways step towards depth <paramref name="lane"/> at <paramref name="speedFactor"/>
