@@ -12,12 +12,13 @@ public static class GameBoot
 {
     public static World CreateWorld(RunOptions options, IInputSource? input)
     {
-        var bootLog = new Logger();
-        var dataDir = options.DataDir ?? PreferenceStore.DefaultDataDir(bootLog);
-        var prefs = PreferenceStore.Open(dataDir, bootLog);
-        var world = new World(new WorldOptions { Seed = options.Seed, Input = input, Prefs = prefs });
-        world.Log.Sink = PrintLine;
-        foreach (var e in bootLog.Entries) world.Log.Write(e.Level, e.Text);
+        // One log from the start: what the preferences say later (a refused save) reaches the report too.
+        var log = new Logger();
+        var dataDir = options.DataDir ?? PreferenceStore.DefaultDataDir(log);
+        var prefs = PreferenceStore.Open(dataDir, log);
+        var world = new World(new WorldOptions { Seed = options.Seed, Input = input, Prefs = prefs, Log = log });
+        foreach (var e in log.Entries) PrintLine(e);
+        log.Sink = PrintLine;
         GameContent.Open(world, options.ContentDir);
         return world;
     }

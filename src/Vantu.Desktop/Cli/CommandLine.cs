@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vantu.Engine;
 
 namespace Vantu.Desktop.Cli;
 
@@ -30,13 +31,14 @@ public static class CommandLine
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     throw new CommandLineException($"{arg} needs a value");
+                if (args[i + 1].Trim().Length == 0) throw new CommandLineException($"{arg} needs a value, not an empty text");
                 return args[++i];
             }
             switch (arg)
             {
                 case "--headless": headless = true; break;
                 case "--help" or "-h": help = true; break;
-                case "--dt": dt = PositiveFloat(arg, Value()); break;
+                case "--dt": dt = Step(arg, Value()); break;
                 case "--frames": frames = NonNegativeInt(arg, Value()); break;
                 case "--seed": seed = AnyInt(arg, Value()); break;
                 case "--scene": scene = Value(); break;
@@ -46,7 +48,7 @@ public static class CommandLine
                 case "--data-dir": dataDir = Value(); break;
                 case "--report": report = Value(); break;
                 case "--screenshot": screenshot = Value(); break;
-                default: throw new CommandLineException($"unknown option '{arg}'");
+                default: throw new CommandLineException($"unknown option '{Echo.Cut(arg)}'");
             }
         }
 
@@ -64,24 +66,27 @@ public static class CommandLine
         };
     }
 
-    static float PositiveFloat(string option, string text)
+    /// <summary>A logic step the game can advance by: a tenth of a millisecond up to one second.</summary>
+    public const float MinStep = 1e-4f, MaxStep = 1f;
+
+    static float Step(string option, string text)
     {
-        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !(v > 0f) || float.IsInfinity(v))
-            throw new CommandLineException($"{option} takes a positive number of seconds, not '{text}'");
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !(v >= MinStep && v <= MaxStep))
+            throw new CommandLineException($"{option} takes a number of seconds from {MinStep} to {MaxStep}, not '{Echo.Cut(text)}'");
         return v;
     }
 
     static int NonNegativeInt(string option, string text)
     {
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) || v < 0)
-            throw new CommandLineException($"{option} takes a whole number of 0 or more, not '{text}'");
+            throw new CommandLineException($"{option} takes a whole number of 0 or more, not '{Echo.Cut(text)}'");
         return v;
     }
 
     static int AnyInt(string option, string text)
     {
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
-            throw new CommandLineException($"{option} takes a whole number, not '{text}'");
+            throw new CommandLineException($"{option} takes a whole number, not '{Echo.Cut(text)}'");
         return v;
     }
 }

@@ -24,6 +24,7 @@ public sealed class ScriptedInput : IInputSource
     {
         public Vector2 Position;
         public int Taps;
+        public int LineFrame = -1;
     }
 
     readonly List<TouchEvent> touches = new();
@@ -54,18 +55,24 @@ public sealed class ScriptedInput : IInputSource
         return script;
     }
 
+    /// <summary>Finger ids a script may use; a phone tracks a handful, so this is room to spare.</summary>
+    public const int MaxFingerId = 99;
+    /// <summary>Touches lie on the virtual screen or at most one screen beyond its edges.</summary>
+    public static readonly (float Min, float Max) XRange = (-1280f, 2560f), YRange = (-720f, 1440f);
+
     void ParseLine(string line, string where)
     {
         using var doc = JsonDocument.Parse(line);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new InputScriptException($"{where}: each line must be a JSON object");
-        if (!root.TryGetProperty("frame", out var f) || !f.TryGetInt32(out int frameNo) || frameNo < 0)
+        if (!TryInt(root, "frame", out int frameNo) || frameNo < 0)
             throw new InputScriptException($"{where}: \"frame\" must be a whole number of 0 or more");
 
         if (root.TryGetProperty("touch", out var t))
         {
+            if (t.ValueKind != JsonValueKind.Object) throw new InputScriptException($"{where}: \"touch\" must be an object");
             int id = RequireInt(t, "id", where);
-            if (id < 0) throw new InputScriptException($"{where}: touch \"id\" must be 0 or more");
+            if (id is < 0 or > MaxFingerId) throw new InputScriptException($"{where}: touch \"id\" must be from 0 to {MaxFingerId}");
             var phaseText = RequireString(t, "phase", where);
             var phase = phaseText switch
             {
@@ -73,28 +80,46 @@ public sealed class ScriptedInput : IInputSource
                 "moved" => TouchPhase.Moved,
                 "ended" => TouchPhase.Ended,
                 "cancelled" or "canceled" => TouchPhase.Canceled,
-                _ => throw new InputScriptException($"{where}: touch \"phase\" must be began, moved, ended or cancelled, not \"{phaseText}\""),
+                _ => throw new InputScriptException($"{where}: touch \"phase\" must be began, moved, ended or cancelled, not \"{Echo.Cut(phaseText)}\""),
             };
-            var pos = new Vector2(RequireFloat(t, "x", where), RequireFloat(t, "y", where));
-            int taps = t.TryGetProperty("taps", out var tp) && tp.TryGetInt32(out int tv) ? Math.Max(1, tv) : 1;
+            var pos = new Vector2(RequireCoordinate(t, "x", XRange, where), RequireCoordinate(t, "y", YRange, where));
+            int taps = t.TryGetProperty("taps", out _) ? Math.Max(1, RequireInt(t, "taps", where)) : 1;
             touches.Add(new TouchEvent(frameNo, id, phase, pos, taps));
         }
         else if (root.TryGetProperty("key", out var k))
         {
             var name = k.ValueKind == JsonValueKind.String ? k.GetString()! : "";
             if (!Enum.TryParse<Key>(name, ignoreCase: false, out var key) || key == Key.None || int.TryParse(name, out _))
-                throw new InputScriptException($"{where}: unknown key \"{name}\"");
-            bool isDown = !root.TryGetProperty("down", out var d) || d.ValueKind != JsonValueKind.False;
+                throw new InputScriptException($"{where}: unknown key \"{Echo.Cut(name)}\"");
+            bool isDown = true;
+            if (root.TryGetProperty("down", out var d))
+            {
+                if (d.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+                    throw new InputScriptException($"{where}: \"down\" must be true or false");
+                isDown = d.ValueKind == JsonValueKind.True;
+            }
             keys.Add(new KeyEvent(frameNo, key, isDown));
         }
         else throw new InputScriptException($"{where}: a line needs \"touch\" or \"key\"");
     }
 
-    static int RequireInt(JsonElement e, string name, string where)
-        => e.TryGetProperty(name, out var v) && v.TryGetInt32(out int i) ? i : throw new InputScriptException($"{where}: touch \"{name}\" must be a whole number");
+    static bool TryInt(JsonElement e, string name, out int value)
+    {
+        value = 0;
+        return e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out value);
+    }
 
-    static float RequireFloat(JsonElement e, string name, string where)
-        => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : throw new InputScriptException($"{where}: touch \"{name}\" must be a number");
+    static int RequireInt(JsonElement e, string name, string where)
+        => TryInt(e, name, out int i) ? i : throw new InputScriptException($"{where}: touch \"{name}\" must be a whole number");
+
+    static float RequireCoordinate(JsonElement e, string name, (float Min, float Max) range, string where)
+    {
+        if (!e.TryGetProperty(name, out var v) || v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out double d))
+            throw new InputScriptException($"{where}: touch \"{name}\" must be a number");
+        if (!(d >= range.Min && d <= range.Max))
+            throw new InputScriptException($"{where}: touch \"{name}\" must be from {range.Min} to {range.Max} (the screen and one screen around it)");
+        return (float)d;
+    }
 
     static string RequireString(JsonElement e, string name, string where)
         => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : throw new InputScriptException($"{where}: touch \"{name}\" must be a string");
@@ -115,12 +140,10 @@ public sealed class ScriptedInput : IInputSource
         // Fingers that get a line this frame report that line; the others held down are stationary.
         int first = nextTouch;
         while (nextTouch < touches.Count && touches[nextTouch].Frame <= frame) nextTouch++;
+        for (int i = first; i < nextTouch; i++)
+            if (down.TryGetValue(touches[i].Id, out var named)) named.LineFrame = frame;
         foreach (var (id, finger) in down)
-        {
-            bool hasLine = false;
-            for (int i = first; i < nextTouch; i++) if (touches[i].Id == id) { hasLine = true; break; }
-            if (!hasLine) input.AddTouch(new Touch(id, TouchPhase.Stationary, finger.Position, finger.Taps));
-        }
+            if (finger.LineFrame != frame) input.AddTouch(new Touch(id, TouchPhase.Stationary, finger.Position, finger.Taps));
         for (int i = first; i < nextTouch; i++) Apply(touches[i], input);
     }
 

@@ -78,9 +78,48 @@ public class ScriptedInputTests
     [InlineData("""{"frame": 2, "touch": {"id": 0, "phase": "pressed", "x": 1, "y": 1}}""", "bad.jsonl:1: touch \"phase\" must be began, moved, ended or cancelled, not \"pressed\"")]
     [InlineData("""{"frame": 2, "touch": {"id": 0, "phase": "began", "y": 1}}""", "bad.jsonl:1: touch \"x\" must be a number")]
     [InlineData("""{"frame": 2, "key": "Hyper"}""", "bad.jsonl:1: unknown key \"Hyper\"")]
+    [InlineData("""{"frame": "3", "key": "H"}""", "bad.jsonl:1: \"frame\" must be a whole number of 0 or more")]
+    [InlineData("""{"frame": true, "key": "H"}""", "bad.jsonl:1: \"frame\" must be a whole number of 0 or more")]
+    [InlineData("""{"frame": 1, "touch": "tap"}""", "bad.jsonl:1: \"touch\" must be an object")]
+    [InlineData("""{"frame": 1, "touch": {"id": null, "phase": "began", "x": 1, "y": 1}}""", "bad.jsonl:1: touch \"id\" must be a whole number")]
+    [InlineData("""{"frame": 1, "touch": {"id": 100, "phase": "began", "x": 1, "y": 1}}""", "bad.jsonl:1: touch \"id\" must be from 0 to 99")]
+    [InlineData("""{"frame": 1, "touch": {"id": 0, "phase": 3, "x": 1, "y": 1}}""", "bad.jsonl:1: touch \"phase\" must be a string")]
+    [InlineData("""{"frame": 1, "touch": {"id": 0, "phase": "began", "x": 1, "y": 1, "taps": "2"}}""", "bad.jsonl:1: touch \"taps\" must be a whole number")]
+    [InlineData("""{"frame": 1, "touch": {"id": 0, "phase": "began", "x": 1e30, "y": 1}}""", "bad.jsonl:1: touch \"x\" must be from -1280 to 2560")]
+    [InlineData("""{"frame": 1, "touch": {"id": 0, "phase": "began", "x": 1, "y": -1e400}}""", "bad.jsonl:1: touch \"y\" must be from -720 to 1440")]
+    [InlineData("""{"frame": 1, "key": "H", "down": "no"}""", "bad.jsonl:1: \"down\" must be true or false")]
     public void Bad_lines_name_the_file_and_line(string line, string messageStart)
     {
         var e = Assert.Throws<InputScriptException>(() => ScriptedInput.Parse(new[] { line }, "bad.jsonl"));
         Assert.StartsWith(messageStart, e.Message);
+    }
+
+    [Fact]
+    public void An_unknown_value_is_quoted_cut_to_a_readable_length()
+    {
+        var huge = new string('x', 100_000);
+        var e = Assert.Throws<InputScriptException>(() => ScriptedInput.Parse(new[] { $$"""{"frame": 1, "key": "{{huge}}"}""" }, "bad.jsonl"));
+        Assert.True(e.Message.Length < 200, e.Message.Length.ToString());
+        Assert.Contains("100000 characters", e.Message);
+    }
+
+    [Fact]
+    public void Many_fingers_on_one_frame_each_report_once_and_held_ones_stay_stationary()
+    {
+        // Every finger begins on frame 0; on frame 1 the even ones move and the odd ones only stay down.
+        var lines = new List<string>();
+        for (int id = 0; id <= ScriptedInput.MaxFingerId; id++)
+            lines.Add($$$"""{"frame": 0, "touch": {"id": {{{id}}}, "phase": "began", "x": {{{id}}}, "y": 0}}""");
+        for (int id = 0; id <= ScriptedInput.MaxFingerId; id += 2)
+            lines.Add($$$"""{"frame": 1, "touch": {"id": {{{id}}}, "phase": "moved", "x": {{{id}}}, "y": 5}}""");
+        var script = ScriptedInput.Parse(lines, "many.jsonl");
+        script.Poll(new InputFrame());
+        var second = new InputFrame();
+        script.Poll(second);
+
+        var touches = second.touches;
+        Assert.Equal(ScriptedInput.MaxFingerId + 1, touches.Count);
+        Assert.Equal(ScriptedInput.MaxFingerId + 1, touches.Select(t => t.fingerId).Distinct().Count());
+        Assert.All(touches, t => Assert.Equal(t.fingerId % 2 == 0 ? TouchPhase.Moved : TouchPhase.Stationary, t.phase));
     }
 }

@@ -53,9 +53,7 @@ public class ChoreographyTests
         Assert.True(rig.World.Log.Contains(Choreography.GenerateLogLine));
 
         // The box is created on the sequence, so Vantu's body is already touching it.
-        // The call's file is read on the thread pool, which a busy test run can keep waiting a while.
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!c.phoneCallDone && waited.Elapsed < TimeSpan.FromSeconds(20)) { rig.Fight.Step(); Thread.Sleep(box.dialogues is null ? 1 : 0); }
+        for (int i = 0; i < 600 && !c.phoneCallDone; i++) rig.Fight.Step();
         Assert.True(c.phoneCallDone, $"lines {box.dialogues?.Length} active {box.activate} index {box.currentDialogueIndex} log {string.Join('|', rig.World.Log.Entries)}");
         Assert.True(rig.Fight.Touch.freezeInput);
 

@@ -117,8 +117,8 @@ public class PhoneCallBoxTests
         rig.Write("badduration", CallRig.Lines(("PC", 1f, "ok")).Replace("duration=\"1\"", "duration=\"1,5\""));
         File.WriteAllText(Path.Combine(rig.Folder, "escape.xml"), CallRig.Lines(("PC", 1f, "outside")));
         var box = rig.PlaceBox(name);
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!HasError(rig.World, logged) && waited.Elapsed < TimeSpan.FromSeconds(20)) { rig.Fight.Step(); Thread.Sleep(1); }
+        rig.Fight.Step(); // the box starts and sends for its file
+        rig.Fight.Step(); // the file arrives at the start of the next frame
 
         Assert.True(HasError(rig.World, logged));
         Assert.Null(box.dialogues);
