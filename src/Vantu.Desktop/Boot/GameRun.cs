@@ -15,6 +15,7 @@ public static class GameRun
     {
         World? world = null;
         WindowHost? host = null;
+        InputRecorder? recorder = null;
         var stats = new FrameStats();
         string? error = null;
         try
@@ -22,6 +23,7 @@ public static class GameRun
             if (!options.Headless) host = new WindowHost(new WindowOptions { Title = "Vantu" });
             // A script replaces the window's own input, so window checks can click too.
             IInputSource? input = options.InputFile is not null ? ScriptedInput.FromFile(options.InputFile) : host?.Input;
+            if (options.RecordFile is not null && input is not null) input = recorder = new InputRecorder(input, options.RecordFile);
             world = GameBoot.CreateWorld(options, input);
             world.Scenes.LoadInitialScene(GameBoot.FirstScene(world, options));
             if (host is null)
@@ -46,6 +48,7 @@ public static class GameRun
                     error ??= $"could not write the report '{Echo.Cut(options.ReportFile)}': {e.Message}";
                 }
             }
+            recorder?.Dispose();
             host?.Dispose();
         }
         if (error is null) return 0;

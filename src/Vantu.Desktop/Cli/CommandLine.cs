@@ -14,7 +14,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: Vantu [--headless] [--dt SECONDS] [--frames N] [--scene NAME | --scene-file PATH] [--content-dir DIR]\n" +
-        "             [--input PATH] [--data-dir DIR] [--seed N] [--report PATH] [--screenshot PATH]";
+        "             [--input PATH] [--data-dir DIR] [--seed N] [--report PATH] [--screenshot PATH] [--record PATH]";
 
     public static RunOptions Parse(IReadOnlyList<string> args)
     {
@@ -22,7 +22,7 @@ public static class CommandLine
         float dt = RunOptions.DefaultStep;
         int? frames = null;
         int seed = 0;
-        string? scene = null, sceneFile = null, contentDir = null, input = null, dataDir = null, report = null, screenshot = null;
+        string? scene = null, sceneFile = null, contentDir = null, input = null, dataDir = null, report = null, screenshot = null, record = null;
 
         for (int i = 0; i < args.Count; i++)
         {
@@ -48,12 +48,14 @@ public static class CommandLine
                 case "--data-dir": dataDir = Value(); break;
                 case "--report": report = Value(); break;
                 case "--screenshot": screenshot = Value(); break;
+                case "--record": record = Value(); break;
                 default: throw new CommandLineException($"unknown option '{Echo.Cut(arg)}'");
             }
         }
 
         if (scene is not null && sceneFile is not null) throw new CommandLineException("--scene and --scene-file cannot be used together");
         if (screenshot is not null && headless) throw new CommandLineException("--screenshot needs the window (leave out --headless)");
+        if (record is not null && headless) throw new CommandLineException("--record needs the window (leave out --headless)");
         if (sceneFile is not null && !File.Exists(sceneFile)) throw new CommandLineException($"--scene-file: no file '{sceneFile}'");
         if (input is not null && !File.Exists(input)) throw new CommandLineException($"--input: no file '{input}'");
         if (contentDir is not null && !Directory.Exists(contentDir)) throw new CommandLineException($"--content-dir: no folder '{contentDir}'");
@@ -62,7 +64,7 @@ public static class CommandLine
         {
             Headless = headless, Dt = dt, Frames = frames, Seed = seed, Scene = scene, SceneFile = sceneFile,
             ContentDir = contentDir, InputFile = input, DataDir = dataDir, ReportFile = report,
-            ScreenshotFile = screenshot, ShowHelp = help,
+            ScreenshotFile = screenshot, RecordFile = record, ShowHelp = help,
         };
     }
 
