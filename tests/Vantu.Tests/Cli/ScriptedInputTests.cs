@@ -71,6 +71,52 @@ public class ScriptedInputTests
         Assert.Equal("1:Began@1,1x1 0:Began@2,2x1", Run(script, 1)[0]);
     }
 
+    [Fact]
+    public void Lines_of_one_frame_keep_their_written_order_however_the_frames_are_mixed()
+    {
+        // Lines written out of frame order: a sort that is not stable shuffles those of one frame.
+        var timeline = new InputTimeline<int>();
+        var random = new Random(4);
+        var frames = new int[1000];
+        for (int line = 0; line < frames.Length; line++) timeline.Add(frames[line] = random.Next(4), line);
+        timeline.Seal();
+        for (int frame = 0; frame < 4; frame++)
+        {
+            var (from, to) = timeline.Due(frame);
+            var written = Enumerable.Range(0, frames.Length).Where(l => frames[l] == frame);
+            Assert.Equal(written, Enumerable.Range(from, to - from).Select(i => timeline[i]));
+        }
+    }
+
+    [Fact]
+    public void Pad_buttons_the_stick_the_pointer_and_the_pad_connection_hold_until_their_next_line()
+    {
+        var script = ScriptedInput.Parse(new[]
+        {
+            """{"frame": 1, "padConnected": true}""",
+            """{"frame": 1, "pad": "South", "down": true}""",
+            """{"frame": 1, "stick": [-0.5, 0.25]}""",
+            """{"frame": 1, "pointer": [100, 200]}""",
+            """{"frame": 3, "pad": "South", "down": false}""",
+            """{"frame": 3, "stick": [0, 0]}""",
+            """{"frame": 3, "pointer": null}""",
+        }, "pad.jsonl");
+        var frame = new InputFrame();
+        var seen = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            script.Poll(frame);
+            seen.Add($"{frame.PadConnected} {frame.IsPadButtonDown(PadButton.South)} {frame.LeftStick.X},{frame.LeftStick.Y} {frame.Pointer?.ToString() ?? "none"}");
+        }
+        Assert.Equal(new[]
+        {
+            "False False 0,0 none",
+            "True True -0.5,0.25 <100, 200>",
+            "True True -0.5,0.25 <100, 200>",
+            "True False 0,0 none",
+        }, seen);
+    }
+
     [Theory]
     [InlineData("not json", "bad.jsonl:1: not a JSON object")]
     [InlineData("""{"touch": {"id": 0, "phase": "began", "x": 1, "y": 1}}""", "bad.jsonl:1: \"frame\" must be a whole number of 0 or more")]
