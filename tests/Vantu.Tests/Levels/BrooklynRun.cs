@@ -1,4 +1,5 @@
 using Vantu.Engine;
+using Vantu.AutoPlay;
 using Vantu.Game;
 
 namespace Vantu.Tests.Levels;

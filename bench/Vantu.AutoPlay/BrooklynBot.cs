@@ -2,15 +2,15 @@ using System.Numerics;
 using Vantu.Engine;
 using Vantu.Game;
 
-namespace Vantu.Tests.Levels;
+namespace Vantu.AutoPlay;
 
 /// <summary>
-/// A test-only player that reads the world each frame and answers with keys, as a person at the
+/// A stand-in player for tests and benchmarks that reads the world each frame and answers with keys, as a person at the
 /// keyboard would: it walks right along the middle of the street, closes in on the nearest enemy
 /// (or a breakable in its way), faces it and punches and kicks while it is in reach, guards now and
 /// then when an enemy winds up a blow beside it, and presses H only when its health is nearly gone.
 /// </summary>
-sealed class BrooklynBot : IInputSource
+public sealed class BrooklynBot : IInputSource
 {
     const float Reach = 1.25f, TooClose = 0.7f, Lane = 0.22f, StreetY = -2.75f;
 
