@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Vantu.Engine;
 
 public enum LogLevel { Info, Warning, Error }
@@ -18,9 +16,9 @@ public sealed class Logger
     /// <summary>Longest line kept or printed; a longer one (a pasted megabyte) is cut with a mark.</summary>
     public const int MaxLineLength = 2_000;
 
-    readonly LogRing entries;
+    readonly Ring<LogEntry> entries;
 
-    public Logger(int capacity = DefaultCapacity) => entries = new LogRing(capacity);
+    public Logger(int capacity = DefaultCapacity) => entries = new Ring<LogEntry>(capacity);
 
     /// <summary>The kept lines, oldest first.</summary>
     public IReadOnlyList<LogEntry> Entries => entries;
@@ -29,7 +27,7 @@ public sealed class Logger
     public int Capacity => entries.Capacity;
 
     /// <summary>Lines dropped from the front of the ring since the start.</summary>
-    public long Dropped => entries.Dropped;
+    public long Dropped => entries.Added - entries.Count;
 
     /// <summary>Where lines go besides the in-memory ring; null keeps them in memory only.</summary>
     public Action<LogEntry>? Sink { get; set; }
@@ -49,50 +47,6 @@ public sealed class Logger
     {
         for (int i = 0; i < entries.Count; i++) if (entries[i].Text == text) return true;
         return false;
-    }
-
-    sealed class LogRing : IReadOnlyList<LogEntry>
-    {
-        readonly LogEntry[] slots;
-        int start, count;
-
-        public LogRing(int capacity)
-        {
-            ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
-            slots = new LogEntry[capacity];
-        }
-
-        public int Capacity => slots.Length;
-        public int Count => count;
-        public long Dropped { get; private set; }
-
-        public LogEntry this[int index]
-        {
-            get
-            {
-                if ((uint)index >= (uint)count) throw new ArgumentOutOfRangeException(nameof(index));
-                return slots[(start + index) % slots.Length];
-            }
-        }
-
-        public void Add(LogEntry entry)
-        {
-            if (count < slots.Length)
-            {
-                slots[(start + count++) % slots.Length] = entry;
-                return;
-            }
-            slots[start] = entry;
-            start = (start + 1) % slots.Length;
-            Dropped++;
-        }
-
-        public IEnumerator<LogEntry> GetEnumerator()
-        {
-            for (int i = 0; i < count; i++) yield return this[i];
-        }
-
-        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
     }
 }
 

@@ -36,17 +36,7 @@ public sealed class AdsManager : Component
 
     /// <summary>Every level brings its own manager; only the first one lives on, so scene loads do
     /// not pile up survivors. A later copy removes itself silently.</summary>
-    protected override void OnCreate()
-    {
-        var survivor = World.GetService<AdsManager>();
-        if (survivor is not null && survivor.IsAlive && survivor != this)
-        {
-            copy = true;
-            World.Destroy(this);
-            return;
-        }
-        World.SetService(this);
-    }
+    protected override void OnCreate() => copy = !FirstOfRun.Claim(this);
 
     protected override void OnStart()
     {

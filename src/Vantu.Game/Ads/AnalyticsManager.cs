@@ -15,17 +15,7 @@ public sealed class AnalyticsManager : Component
 
     /// <summary>Each level brings one along with its ads manager; only the first of a run acts, so the
     /// splash screen is reported once, not on every scene load. A later copy removes itself silently.</summary>
-    protected override void OnCreate()
-    {
-        var first = World.GetService<AnalyticsManager>();
-        if (first is not null && first.IsAlive && first != this)
-        {
-            copy = true;
-            World.Destroy(this);
-            return;
-        }
-        World.SetService(this);
-    }
+    protected override void OnCreate() => copy = !FirstOfRun.Claim(this);
 
     protected override void OnStart()
     {
