@@ -25,10 +25,10 @@ public static class FuzzTargets
         new("scene", ["content/scenes/*.json", "content/templates/*.json"], SceneAndTemplate, static e => e is ContentException),
         new("dialogue", ["content/Dialogues/*.xml"], Dialogue, static e => e is XmlException or FormatException),
         new("input", ["fuzz/seeds/input/*.jsonl"], InputScript, static e => e is InputScriptException),
-        new("animator", ["content/animators/*.json"], Animator, static e => e is AnimatorFormatException),
-        new("tree", ["content/trees/*.json"], Tree, static e => e is BehaviorTreeFormatException),
-        new("skeleton", ["content/skeletons/*.json"], Skeleton, static e => e is SkeletonFormatException),
-        new("soundbank", ["content/audio/*.json"], SoundBank, static e => e is SoundBankException),
+        new("animator", ["content/animators/*.json"], Animator, static e => e is ContentException),
+        new("tree", ["content/trees/*.json"], Tree, static e => e is ContentException),
+        new("skeleton", ["content/skeletons/*.json"], Skeleton, static e => e is ContentException),
+        new("soundbank", ["content/audio/*.json"], SoundBank, static e => e is ContentException),
     ];
 
     public static IEnumerable<string> Names => All.Select(t => t.Name);

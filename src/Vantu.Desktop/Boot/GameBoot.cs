@@ -10,15 +10,20 @@ namespace Vantu.Desktop.Boot;
 /// <summary>Builds the world the game runs in: preferences, content, the first scene.</summary>
 public static class GameBoot
 {
-    public static World CreateWorld(RunOptions options, IInputSource? input)
+    /// <param name="prefs">The preferences to go on with; none opens the store of the data folder.</param>
+    /// <param name="log">The log to go on with (the one those preferences write to); none starts one printed to the console.</param>
+    public static World CreateWorld(RunOptions options, IInputSource? input, PreferenceStore? prefs = null, Logger? log = null)
     {
         // One log from the start: what the preferences say later (a refused save) reaches the report too.
-        var log = new Logger();
-        var dataDir = options.DataDir ?? PreferenceStore.DefaultDataDir(log);
-        var prefs = PreferenceStore.Open(dataDir, log);
+        bool newLog = log is null;
+        log ??= new Logger();
+        prefs ??= PreferenceStore.Open(options.DataDir ?? PreferenceStore.DefaultDataDir(log), log);
         var world = new World(new WorldOptions { Seed = options.Seed, Input = input, Prefs = prefs, Log = log });
-        foreach (var e in log.Entries) PrintLine(e);
-        log.Sink = PrintLine;
+        if (newLog)
+        {
+            foreach (var e in log.Entries) PrintLine(e);
+            log.Sink = PrintLine;
+        }
         GameContent.Open(world, options.ContentDir);
         return world;
     }
@@ -27,6 +32,17 @@ public static class GameBoot
     {
         if (e.Level == LogLevel.Info) Console.Out.WriteLine(e.Text);
         else Console.Out.WriteLine($"{e.Level}: {e.Text}");
+    }
+
+    /// <summary>A new world in the scene the old one shows, every content file read again from disk
+    /// (the hand-written scene file too); the preferences and the input go on.</summary>
+    public static World Reopen(World old, RunOptions options, IInputSource? input)
+    {
+        var scene = old.Scenes.ActiveScene?.Name ?? throw new InvalidOperationException("no scene is shown to reload");
+        var world = CreateWorld(options, input, old.Prefs, old.Log);
+        if (options.SceneFile is not null) world.GetService<ContentLibrary>()!.LoadSceneFile(options.SceneFile);
+        world.Scenes.LoadInitialScene(scene);
+        return world;
     }
 
     /// <summary>The scene file or scene asked for, else the first scene of the build order.</summary>

@@ -31,7 +31,12 @@ public static class GameRun
                 HeadlessRunner.Run(world, options.Frames ?? HeadlessRunner.DefaultFrames, options.Dt, stats);
                 world.Prefs.Save();
             }
-            else host.Run(world, new WindowRunOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotFile });
+            else
+            {
+                // F5 goes on in a new world read from disk; the report then tells of that one.
+                var reload = new SceneReload(old => world = GameBoot.Reopen(old, options, input), input);
+                host.Run(world, new WindowRunOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotFile, Reload = reload });
+            }
         }
         catch (Exception e)
         {

@@ -18,9 +18,12 @@ static class FontFiles
             return FirstExisting(bold
                 ? new[] { "/System/Library/Fonts/Supplemental/Arial Bold.ttf", "/Library/Fonts/Arial Bold.ttf" }
                 : new[] { "/System/Library/Fonts/Supplemental/Arial.ttf", "/Library/Fonts/Arial.ttf" });
-        return FontConfig(bold ? "sans-serif:bold" : "sans-serif") ?? FirstExisting(bold
+        // DejaVu first: the game's lettering is drawn for it, and installing other fonts (the
+        // right-to-left ones) must not change how every Latin caption looks.
+        return FirstExisting(bold
             ? new[] { "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf", "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf" }
-            : new[] { "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans.ttf" });
+            : new[] { "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans.ttf" })
+            ?? FontConfig(bold ? "sans-serif:bold" : "sans-serif");
     }
 
     static string? FontConfig(string pattern)

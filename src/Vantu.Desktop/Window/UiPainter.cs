@@ -9,6 +9,9 @@ namespace Vantu.Desktop.Window;
 sealed class UiPainter
 {
     const float TextSpacing = 0.04f;
+    const float FocusMargin = 6f;
+    const float FocusThickness = 4f;
+    static readonly Raylib_cs.Color FocusColour = new(255, 209, 64, 255);
     readonly SpriteTextures sprites;
     readonly FontSet fonts;
     readonly TextCache texts;
@@ -41,6 +44,14 @@ sealed class UiPainter
                 case Text txt: DrawText(txt, it); break;
             }
         }
+        if (list.Focus is { } focus) DrawFocus(focus.min, focus.size);
+    }
+
+    /// <summary>A gold frame around the control that Enter or the pad would press.</summary>
+    void DrawFocus(Vector2 min, Vector2 size)
+    {
+        var margin = new Vector2(FocusMargin);
+        Raylib.DrawRectangleLinesEx(Flip(min - margin, size + 2 * margin), FocusThickness, FocusColour);
     }
 
     /// <summary>A y-up rectangle as the window's y-down one.</summary>

@@ -7,7 +7,8 @@ namespace Vantu.Desktop.Window;
 /// <summary>
 /// The game's window: fixed 1/60 s logic steps, drawing every shown frame into a 1280×720 virtual
 /// screen letterboxed into the window, mouse/keyboard/pad input, and the mixer's sound.
-/// Keys of its own: F11 or Alt+Enter toggle fullscreen; ESC is left to the game.
+/// Keys of its own: F11 or Alt+Enter toggle fullscreen; F5 reloads the scene when the run allows it
+/// (<see cref="SceneReload"/>); ESC is left to the game.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -44,7 +45,7 @@ public sealed class WindowHost : IDisposable
         using var textures = new SpriteTextures();
         using var texts = new TextCache();
         using var fonts = new FontSet(world.Log);
-        using var audio = AudioOutput.Open(world);
+        var audio = AudioOutput.Open(world);
         var target = Raylib.LoadRenderTexture(virtualWidth, virtualHeight);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var worldPainter = new WorldPainter(textures, fonts, texts);
@@ -55,6 +56,7 @@ public sealed class WindowHost : IDisposable
         bool focused = Raylib.IsWindowFocused();
         int frames = 0;
         bool first = true;
+        string? errorShown = null;
         try
         {
             while (!Raylib.WindowShouldClose())
@@ -68,13 +70,35 @@ public sealed class WindowHost : IDisposable
                 since.Restart();
                 first = false;
                 int steps = clock.Advance(elapsed);
+                var shown = world;
                 for (int i = 0; i < steps && !Done(run, frames); i++)
                 {
-                    world.Step((float)LogicStep);
+                    world = StepOrReload(world, run.Reload);
                     frames++;
                 }
+                if (world != shown)
+                {
+                    // The reloaded world has a mixer of its own.
+                    audio?.Dispose();
+                    audio = AudioOutput.Open(world);
+                }
                 audio?.Pump();
-                DrawFrame(world, target, box, worldPainter, uiPainter);
+                if (run.Reload?.Error is { } error)
+                {
+                    // The frozen world is the last good frame: drawn once more under each new error.
+                    if (error != errorShown)
+                    {
+                        Render(world, target, worldPainter, uiPainter);
+                        ReloadErrorPanel.Draw(target, fonts.For(FontStyle.Normal), error);
+                        errorShown = error;
+                    }
+                    Present(target, box);
+                }
+                else
+                {
+                    errorShown = null;
+                    DrawFrame(world, target, box, worldPainter, uiPainter);
+                }
                 texts.NextFrame();
                 if (Done(run, frames)) break;
                 pacer.Wait();
@@ -83,16 +107,32 @@ public sealed class WindowHost : IDisposable
         }
         finally
         {
+            audio?.Dispose();
             Raylib.UnloadRenderTexture(target);
             world.Prefs.Save();
         }
         return 0;
     }
 
+    /// <summary>One logic frame, or while a reload error is shown, the frozen world waiting for F5.</summary>
+    static World StepOrReload(World world, SceneReload? reload)
+    {
+        if (reload?.Error is not null) return reload.WhileFrozen(world);
+        world.Step((float)LogicStep);
+        return reload?.AfterStep(world) ?? world;
+    }
+
     static bool Done(WindowRunOptions run, int frames) => run.MaxFrames is { } max && frames >= max;
 
     /// <summary>One shown frame into the virtual screen and the window (the render benchmark draws through it too).</summary>
     internal static void DrawFrame(World world, RenderTexture2D target, in Letterbox box, WorldPainter worldPainter, UiPainter uiPainter)
+    {
+        Render(world, target, worldPainter, uiPainter);
+        Present(target, box);
+    }
+
+    /// <summary>The world and its interface into the virtual screen.</summary>
+    static void Render(World world, RenderTexture2D target, WorldPainter worldPainter, UiPainter uiPainter)
     {
         int virtualWidth = target.Texture.Width, virtualHeight = target.Texture.Height;
         var drawList = world.Rendering.BuildDrawList();
@@ -102,10 +142,20 @@ public sealed class WindowHost : IDisposable
         uiPainter.Prepare(uiList);
 
         Raylib.BeginTextureMode(target);
+        // Colours blend as usual but the alpha only adds up, so the virtual screen stays opaque: a
+        // translucent text or panel would otherwise let the window's black through and look grey.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         worldPainter.Draw(drawList, world.Rendering.MainCamera, virtualWidth, virtualHeight);
         uiPainter.Draw(uiList, virtualHeight);
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+    }
 
+    /// <summary>The virtual screen letterboxed into the window.</summary>
+    static void Present(RenderTexture2D target, in Letterbox box)
+    {
+        int virtualWidth = target.Texture.Width, virtualHeight = target.Texture.Height;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         // Render targets are upside down: a negative source height reads them upright.

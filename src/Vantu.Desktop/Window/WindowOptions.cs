@@ -17,4 +17,6 @@ public sealed class WindowRunOptions
     public int? MaxFrames { get; init; }
     /// <summary>Save the last frame shown as a PNG here.</summary>
     public string? ScreenshotPath { get; init; }
+    /// <summary>What F5 does; none leaves the key to the game.</summary>
+    public SceneReload? Reload { get; init; }
 }

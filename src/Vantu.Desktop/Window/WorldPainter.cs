@@ -97,7 +97,9 @@ sealed class WorldPainter
         for (int i = 0; i < ps.ParticleCount; i++)
         {
             ref readonly var p = ref ps.GetParticle(i);
-            Raylib.DrawCircleV(p.position, p.size * 0.5f, Paint.ToRaylib(ps.ColorOf(p) * it.tint));
+            var color = Paint.ToRaylib(ps.ColorOf(p) * it.tint);
+            if (ps.streak > 0f) Raylib.DrawLineEx(ps.StreakTail(p), p.position, p.size, color);
+            else Raylib.DrawCircleV(p.position, p.size * 0.5f, color);
         }
     }
 }

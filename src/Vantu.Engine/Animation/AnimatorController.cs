@@ -1,3 +1,4 @@
+using System.Text.Json;
 namespace Vantu.Engine;
 
 /// <summary>
@@ -53,12 +54,24 @@ public sealed class AnimatorController
     public static AnimatorController Parse(string json, string fileName, Func<string, Type?> behaviourTypes)
         => new AnimatorControllerReader(fileName, behaviourTypes).Read(json);
 
-    public override string ToString() => Name;
-}
+    /// <summary>A variant controller changes states, parameters and transitions of its base by their names.</summary>
+    public static readonly InheritanceRules Inheritance = new()
+    {
+        KeyedLists = new Dictionary<string, string[]>
+        {
+            ["parameters"] = ["name"],
+            ["states"] = ["name"],
+            ["transitions"] = ["from", "to"],
+        },
+    };
 
-/// <summary>A controller file that cannot be used, with the place of the fault in its message.</summary>
-public sealed class AnimatorFormatException : FormatException
-{
-    public AnimatorFormatException(string fileName, string message) : base($"{fileName}: {message}") => FileName = fileName;
-    public string FileName { get; }
+    /// <summary>Reads a controller file with its base, found beside it.</summary>
+    public static AnimatorController Load(string path, string shown, Func<string, Type?> behaviourTypes)
+        => ContentInheritance.ReadFile(path, shown, Inheritance, (root, file) => Read(root, file, behaviourTypes));
+
+    /// <summary>Reads a controller from its parsed file.</summary>
+    public static AnimatorController Read(JsonElement root, string fileName, Func<string, Type?> behaviourTypes)
+        => new AnimatorControllerReader(fileName, behaviourTypes).Read(root);
+
+    public override string ToString() => Name;
 }

@@ -25,23 +25,22 @@ sealed class AnimatorControllerReader
 
     public AnimatorController Read(string json)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-        catch (JsonException e) { throw Fail($"not valid JSON: {e.Message}"); }
-        using (doc)
-        {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw Fail("the file must hold one JSON object");
-            CheckFields(root, RootFields, "the controller");
+        using var doc = ContentJson.Parse(json, file);
+        return Read(doc.RootElement);
+    }
 
-            var parameters = ReadParameters(root);
-            var states = ReadStates(root);
-            var defaultState = states[0];
-            if (root.TryGetProperty("defaultState", out var d))
-                defaultState = FindState(states, String(d, "the controller", "defaultState"), "the controller", "defaultState");
-            var transitions = ReadTransitions(root, parameters, states);
-            return new AnimatorController(file, parameters, states, defaultState, transitions);
-        }
+    public AnimatorController Read(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw Fail("the controller", "", "the file must hold one JSON object");
+        CheckFields(root, RootFields, "the controller");
+
+        var parameters = ReadParameters(root);
+        var states = ReadStates(root);
+        var defaultState = states[0];
+        if (root.TryGetProperty("defaultState", out var d))
+            defaultState = FindState(states, String(d, "the controller", "defaultState"), "the controller", "defaultState");
+        var transitions = ReadTransitions(root, parameters, states);
+        return new AnimatorController(file, parameters, states, defaultState, transitions);
     }
 
     // ---- parameters ------------------------------------------------------------------------------
@@ -58,14 +57,14 @@ sealed class AnimatorControllerReader
             var name = RequiredString(p, "name", where);
             where = $"parameter '{name}'";
             CheckFields(p, ParameterFields, where);
-            if (result.Exists(x => x.Name == name)) throw Fail($"{where}, field 'name': the name is used twice");
+            if (result.Exists(x => x.Name == name)) throw Fail(where, "name", $"the name is used twice");
             var typeName = RequiredString(p, "type", where);
             var type = typeName switch
             {
                 "bool" => AnimatorParameterType.Bool,
                 "trigger" => AnimatorParameterType.Trigger,
                 "float" => AnimatorParameterType.Float,
-                _ => throw Fail($"{where}, field 'type': '{typeName}' is not one of bool, trigger, float"),
+                _ => throw Fail(where, "type", $"'{typeName}' is not one of bool, trigger, float"),
             };
             float value = 0f;
             if (p.TryGetProperty("default", out var v))
@@ -74,7 +73,7 @@ sealed class AnimatorControllerReader
                 {
                     case AnimatorParameterType.Float: value = Number(v, where, "default"); break;
                     case AnimatorParameterType.Bool: value = Bool(v, where, "default") ? 1f : 0f; break;
-                    default: throw Fail($"{where}, field 'default': a trigger has no default, it starts unset");
+                    default: throw Fail(where, "default", $"a trigger has no default, it starts unset");
                 }
             }
             result.Add(new AnimatorParameter(name, type, value));
@@ -86,7 +85,7 @@ sealed class AnimatorControllerReader
 
     AnimatorState[] ReadStates(JsonElement root)
     {
-        if (!root.TryGetProperty("states", out var list)) throw Fail("the controller, field 'states': missing; a controller needs at least one state");
+        if (!root.TryGetProperty("states", out var list)) throw Fail("the controller", "states", "missing; a controller needs at least one state");
         var result = new List<AnimatorState>();
         int n = 0;
         foreach (var s in Array(list, "the controller", "states"))
@@ -96,18 +95,18 @@ sealed class AnimatorControllerReader
             var name = RequiredString(s, "name", where);
             where = $"state '{name}'";
             CheckFields(s, StateFields, where);
-            if (name == AnyState) throw Fail($"{where}, field 'name': '{AnyState}' stands for any state and cannot name one");
-            if (result.Exists(x => x.Name == name)) throw Fail($"{where}, field 'name': the name is used twice");
+            if (name == AnyState) throw Fail(where, "name", $"'{AnyState}' stands for any state and cannot name one");
+            if (result.Exists(x => x.Name == name)) throw Fail(where, "name", $"the name is used twice");
             float length = OptionalNumber(s, "length", where, 1f);
-            if (!(length > 0f)) throw Fail($"{where}, field 'length': must be greater than 0 seconds");
+            if (!(length > 0f)) throw Fail(where, "length", $"must be greater than 0 seconds");
             float speed = OptionalNumber(s, "speed", where, 1f);
-            if (!(speed >= 0f)) throw Fail($"{where}, field 'speed': must be 0 or more");
+            if (!(speed >= 0f)) throw Fail(where, "speed", $"must be 0 or more");
             bool loop = s.TryGetProperty("loop", out var l) && Bool(l, where, "loop");
             var events = ReadEvents(s, where);
             var behaviours = ReadBehaviours(s, where);
             result.Add(new AnimatorState(name, n++, length, speed, loop, events, behaviours));
         }
-        if (result.Count == 0) throw Fail("the controller, field 'states': a controller needs at least one state");
+        if (result.Count == 0) throw Fail("the controller", "states", "a controller needs at least one state");
         return result.ToArray();
     }
 
@@ -121,8 +120,8 @@ sealed class AnimatorControllerReader
             var at = $"{where}, event #{n++}";
             Object(e, at);
             CheckFields(e, EventFields, at);
-            float time = e.TryGetProperty("time", out var t) ? Number(t, at, "time") : throw Fail($"{at}, field 'time': missing");
-            if (!(time >= 0f && time <= 1f)) throw Fail($"{at}, field 'time': must be a normalized time from 0 to 1");
+            float time = e.TryGetProperty("time", out var t) ? Number(t, at, "time") : throw Fail(at, "time", $"missing");
+            if (!(time >= 0f && time <= 1f)) throw Fail(at, "time", $"must be a normalized time from 0 to 1");
             var operation = RequiredString(e, "operation", at);
             var argument = AnimationEventArgument.None;
             string s = "";
@@ -134,7 +133,7 @@ sealed class AnimatorControllerReader
             {
                 OneArgument(argument, at);
                 argument = AnimationEventArgument.Int;
-                if (iv.ValueKind != JsonValueKind.Number || !iv.TryGetInt32(out i)) throw Fail($"{at}, field 'int': must be a whole number");
+                if (iv.ValueKind != JsonValueKind.Number || !iv.TryGetInt32(out i)) throw Fail(at, "int", $"must be a whole number");
             }
             result.Add(new AnimationEvent(time, operation, argument, s, f, i));
         }
@@ -144,7 +143,7 @@ sealed class AnimatorControllerReader
 
     void OneArgument(AnimationEventArgument already, string at)
     {
-        if (already != AnimationEventArgument.None) throw Fail($"{at}: an event takes at most one of 'string', 'float', 'int'");
+        if (already != AnimationEventArgument.None) throw Fail(at, "", $"an event takes at most one of 'string', 'float', 'int'");
     }
 
     StateMachineBehaviour[] ReadBehaviours(JsonElement state, string where)
@@ -158,15 +157,15 @@ sealed class AnimatorControllerReader
             Object(b, at);
             var typeName = RequiredString(b, "type", at);
             var type = behaviourTypes(typeName);
-            if (type is null) throw Fail($"{at}, field 'type': unknown behaviour type '{typeName}'");
+            if (type is null) throw Fail(at, "type", $"unknown behaviour type '{typeName}'");
             if (!typeof(StateMachineBehaviour).IsAssignableFrom(type) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null)
-                throw Fail($"{at}, field 'type': '{typeName}' is not a state behaviour that can be made");
+                throw Fail(at, "type", $"'{typeName}' is not a state behaviour that can be made");
             at = $"{where}, behaviour '{typeName}'";
             var behaviour = (StateMachineBehaviour)Activator.CreateInstance(type)!;
             foreach (var p in b.EnumerateObject())
             {
                 if (p.Name == "type") continue;
-                var field = SerializedFields.Find(type, p.Name) ?? throw Fail($"{at}, field '{p.Name}': {typeName} has no such field");
+                var field = SerializedFields.Find(type, p.Name) ?? throw Fail(at, p.Name, $"{typeName} has no such field");
                 field.SetValue(behaviour, FieldValue(p.Value, field, at));
             }
             result.Add(behaviour);
@@ -185,15 +184,15 @@ sealed class AnimatorControllerReader
         if (t == typeof(int))
         {
             if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i)) return i;
-            throw Fail($"{at}, field '{name}': must be a whole number");
+            throw Fail(at, name, $"must be a whole number");
         }
         if (t.IsEnum)
         {
             if (v.ValueKind == JsonValueKind.String && Enum.TryParse(t, v.GetString(), ignoreCase: false, out var e) && Enum.IsDefined(t, e!)) return e!;
             if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) && Enum.IsDefined(t, Enum.ToObject(t, n))) return Enum.ToObject(t, n);
-            throw Fail($"{at}, field '{name}': must be one of {string.Join(", ", Enum.GetNames(t))}");
+            throw Fail(at, name, $"must be one of {string.Join(", ", Enum.GetNames(t))}");
         }
-        throw Fail($"{at}, field '{name}': a {t.Name} cannot be set from a controller file");
+        throw Fail(at, name, $"a {t.Name} cannot be set from a controller file");
     }
 
     // ---- transitions -----------------------------------------------------------------------------
@@ -218,19 +217,19 @@ sealed class AnimatorControllerReader
             if (t.TryGetProperty("exitTime", out var e))
             {
                 exitTime = Number(e, where, "exitTime");
-                if (!(exitTime >= 0f)) throw Fail($"{where}, field 'exitTime': must be a normalized time of 0 or more");
+                if (!(exitTime >= 0f)) throw Fail(where, "exitTime", $"must be a normalized time of 0 or more");
             }
             float duration = OptionalNumber(t, "duration", where, 0f);
-            if (!(duration >= 0f)) throw Fail($"{where}, field 'duration': must be 0 or more seconds");
+            if (!(duration >= 0f)) throw Fail(where, "duration", $"must be 0 or more seconds");
             bool toSelf = false;
             if (t.TryGetProperty("canTransitionToSelf", out var c))
             {
-                if (source is not null) throw Fail($"{where}, field 'canTransitionToSelf': only a transition from any state ('{AnyState}') takes it");
+                if (source is not null) throw Fail(where, "canTransitionToSelf", $"only a transition from any state ('{AnyState}') takes it");
                 toSelf = Bool(c, where, "canTransitionToSelf");
             }
             // Nothing to wait for would make the machine leave the state the moment it arrives.
             if (conditions.Length == 0 && exitTime is null)
-                throw Fail($"{where}, field 'conditions': a transition needs conditions or an 'exitTime'");
+                throw Fail(where, "conditions", $"a transition needs conditions or an 'exitTime'");
             result.Add(new AnimatorTransition(source, destination, conditions, exitTime, duration, toSelf, states));
         }
         return result.ToArray();
@@ -248,7 +247,7 @@ sealed class AnimatorControllerReader
             CheckFields(c, ConditionFields, at);
             var name = RequiredString(c, "parameter", at);
             int index = System.Array.FindIndex(parameters, p => p.Name == name);
-            if (index < 0) throw Fail($"{at}, field 'parameter': unknown parameter '{name}'");
+            if (index < 0) throw Fail(at, "parameter", $"unknown parameter '{name}'");
             var parameter = parameters[index];
             var modeName = RequiredString(c, "mode", at);
             var (mode, needs) = modeName switch
@@ -258,18 +257,18 @@ sealed class AnimatorControllerReader
                 "set" => (AnimatorConditionMode.Set, AnimatorParameterType.Trigger),
                 "greater" => (AnimatorConditionMode.Greater, AnimatorParameterType.Float),
                 "less" => (AnimatorConditionMode.Less, AnimatorParameterType.Float),
-                _ => throw Fail($"{at}, field 'mode': '{modeName}' is not one of true, false, set, greater, less"),
+                _ => throw Fail(at, "mode", $"'{modeName}' is not one of true, false, set, greater, less"),
             };
             if (parameter.Type != needs)
-                throw Fail($"{at}, field 'mode': '{modeName}' tests a {TypeName(needs)} but '{name}' is a {TypeName(parameter.Type)}");
+                throw Fail(at, "mode", $"'{modeName}' tests a {TypeName(needs)} but '{name}' is a {TypeName(parameter.Type)}");
             float threshold = 0f;
             bool hasThreshold = c.TryGetProperty("threshold", out var th);
             if (needs == AnimatorParameterType.Float)
             {
-                if (!hasThreshold) throw Fail($"{at}, field 'threshold': missing; '{modeName}' compares with it");
+                if (!hasThreshold) throw Fail(at, "threshold", $"missing; '{modeName}' compares with it");
                 threshold = Number(th, at, "threshold");
             }
-            else if (hasThreshold) throw Fail($"{at}, field 'threshold': only 'greater' and 'less' take one");
+            else if (hasThreshold) throw Fail(at, "threshold", $"only 'greater' and 'less' take one");
             result.Add(new AnimatorCondition(mode, index, threshold));
         }
         return result.ToArray();
@@ -287,48 +286,47 @@ sealed class AnimatorControllerReader
     AnimatorState FindState(AnimatorState[] states, string name, string where, string field)
     {
         foreach (var s in states) if (s.Name == name) return s;
-        throw Fail($"{where}, field '{field}': unknown state '{name}'");
+        throw Fail(where, field, $"unknown state '{name}'");
     }
 
     void CheckFields(JsonElement obj, string[] known, string where)
     {
         foreach (var p in obj.EnumerateObject())
-            if (System.Array.IndexOf(known, p.Name) < 0) throw Fail($"{where}, field '{p.Name}': unknown field");
+            if (System.Array.IndexOf(known, p.Name) < 0) throw Fail(where, p.Name, "unknown field");
     }
 
     void Object(JsonElement e, string where)
     {
-        if (e.ValueKind != JsonValueKind.Object) throw Fail($"{where}: must be a JSON object");
+        if (e.ValueKind != JsonValueKind.Object) throw Fail(where, "", $"must be a JSON object");
     }
 
     JsonElement.ArrayEnumerator Array(JsonElement e, string where, string field)
-        => e.ValueKind == JsonValueKind.Array ? e.EnumerateArray() : throw Fail($"{where}, field '{field}': must be a list");
+        => e.ValueKind == JsonValueKind.Array ? e.EnumerateArray() : throw Fail(where, field, $"must be a list");
 
     string RequiredString(JsonElement obj, string field, string where)
     {
-        if (!obj.TryGetProperty(field, out var v)) throw Fail($"{where}, field '{field}': missing");
+        if (!obj.TryGetProperty(field, out var v)) throw Fail(where, field, $"missing");
         var s = String(v, where, field);
-        if (s.Length == 0) throw Fail($"{where}, field '{field}': must not be empty");
+        if (s.Length == 0) throw Fail(where, field, $"must not be empty");
         return s;
     }
 
     string String(JsonElement v, string where, string field)
-        => v.ValueKind == JsonValueKind.String ? v.GetString()! : throw Fail($"{where}, field '{field}': must be a text");
+        => v.ValueKind == JsonValueKind.String ? v.GetString()! : throw Fail(where, field, $"must be a text");
 
     bool Bool(JsonElement v, string where, string field) => v.ValueKind switch
     {
         JsonValueKind.True => true,
         JsonValueKind.False => false,
-        _ => throw Fail($"{where}, field '{field}': must be true or false"),
+        _ => throw Fail(where, field, $"must be true or false"),
     };
 
     float Number(JsonElement v, string where, string field)
-        => v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f)
-            ? f
-            : throw Fail($"{where}, field '{field}': must be a number");
+        => ContentJson.TryFloat(v, out var f) ? f
+            : throw Fail(where, field, v.ValueKind == JsonValueKind.Number ? $"number out of range: {ContentFields.Clip(v.GetRawText())}" : "must be a number");
 
     float OptionalNumber(JsonElement obj, string field, string where, float fallback)
         => obj.TryGetProperty(field, out var v) ? Number(v, where, field) : fallback;
 
-    AnimatorFormatException Fail(string message) => new(file, message);
+    ContentException Fail(string where, string field, string problem) => new(file, where, field, problem);
 }

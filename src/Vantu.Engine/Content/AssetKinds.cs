@@ -9,7 +9,7 @@ namespace Vantu.Engine;
 /// </summary>
 sealed class AssetKinds
 {
-    sealed record Kind(Type Type, string Folder, Func<JsonElement, string, object> Parse);
+    sealed record Kind(Type Type, string Folder, Func<JsonElement, string, object> Parse, InheritanceRules? Inheritance);
 
     readonly ContentFolders folders;
     readonly List<Kind> kinds = new();
@@ -17,10 +17,10 @@ sealed class AssetKinds
 
     public AssetKinds(ContentFolders folders) => this.folders = folders;
 
-    public void Register<T>(string folder, Func<JsonElement, string, T> parse) where T : class
+    public void Register<T>(string folder, Func<JsonElement, string, T> parse, InheritanceRules? inheritance) where T : class
     {
         kinds.RemoveAll(k => k.Type == typeof(T));
-        kinds.Add(new Kind(typeof(T), folder, (json, file) => parse(json, file)));
+        kinds.Add(new Kind(typeof(T), folder, (json, file) => parse(json, file), inheritance));
     }
 
     /// <summary>The registered kind a field of this type takes: the same type, else the one kind it can hold.</summary>
@@ -44,6 +44,8 @@ sealed class AssetKinds
                    ?? throw new ContentException(null, null, null, $"no {kindType.Name} named \"{name}\" in content/{kind.Folder}");
         asset = ContentJson.Read(file, root =>
         {
+            if (kind.Inheritance is { } rules)
+                root = ContentInheritance.Resolve(root, file.Shown, rules, name => folders.Find(FileOf(kind, name)));
             try { return kind.Parse(root, file.Shown); }
             catch (Exception e) when (e is not ContentException)
             {

@@ -10,12 +10,13 @@ public sealed class ContentException : Exception
         : base(Compose(file, objectPath, field, problem), inner)
     {
         File = file;
-        ObjectPath = objectPath;
-        Field = field;
+        ObjectPath = string.IsNullOrEmpty(objectPath) ? null : objectPath;
+        Field = string.IsNullOrEmpty(field) ? null : field;
         Problem = problem;
     }
 
     public string? File { get; }
+    /// <summary>The object in the file ("Level/Spawn1", "bone 'hip'"); none for the file as a whole.</summary>
     public string? ObjectPath { get; }
     public string? Field { get; }
     public string Problem { get; }

@@ -35,9 +35,10 @@ public sealed partial class ContentLibrary : IContentFiles
 
     /// <summary>Lets content name assets of type T: <c>content/&lt;folder&gt;/&lt;name&gt;.json</c>, read by
     /// <paramref name="parse"/> (the JSON root and the file as error messages should name it). The
-    /// JSON is released after parsing, so the parser must copy what it keeps.</summary>
-    public void RegisterAssetKind<T>(string folder, Func<JsonElement, string, T> parse) where T : class
-        => Assets.Register(folder, parse);
+    /// JSON is released after parsing, so the parser must copy what it keeps. With <paramref name="inheritance"/>
+    /// a file may name a base of the same folder and state only its differences.</summary>
+    public void RegisterAssetKind<T>(string folder, Func<JsonElement, string, T> parse, InheritanceRules? inheritance = null) where T : class
+        => Assets.Register(folder, parse, inheritance);
 
     /// <summary>The asset of a registered kind by name, parsed on first use.</summary>
     public T LoadAsset<T>(string name) where T : class => (T)Assets.Load(typeof(T), name);

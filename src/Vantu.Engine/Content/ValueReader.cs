@@ -144,7 +144,7 @@ static class ValueReader
     static ValueNode Scalar(JsonElement json, ContentLocation where, string field) => json.ValueKind switch
     {
         JsonValueKind.String => new ConstantValue(json.GetString()),
-        JsonValueKind.Number => new ConstantValue(json.GetDouble()),
+        JsonValueKind.Number => new ConstantValue(FiniteDouble(json, where, field)),
         JsonValueKind.True or JsonValueKind.False => new ConstantValue(json.GetBoolean()),
         JsonValueKind.Null => new ConstantValue(null),
         _ => throw where.Error(field, $"expected a string, number, bool or null, not {ContentJson.Describe(json.ValueKind)}"),
@@ -173,8 +173,8 @@ static class ValueReader
         if (json.ValueKind != JsonValueKind.Number) throw Mismatch(json, type, where, field);
         object? value = Type.GetTypeCode(type) switch
         {
-            TypeCode.Single => (float)json.GetDouble(),
-            TypeCode.Double => json.GetDouble(),
+            TypeCode.Single => FiniteFloat(json, where, field),
+            TypeCode.Double => FiniteDouble(json, where, field),
             TypeCode.Int32 => json.TryGetInt32(out var i) ? i : null,
             TypeCode.Int64 => json.TryGetInt64(out var l) ? l : null,
             TypeCode.Int16 => json.TryGetInt16(out var s) ? s : null,
@@ -227,10 +227,20 @@ static class ValueReader
         foreach (var item in json.EnumerateArray())
         {
             if (item.ValueKind != JsonValueKind.Number) throw where.Error($"{field}[{i}]", $"expected a number, not {ContentJson.Describe(item.ValueKind)}");
-            result[i++] = (float)item.GetDouble();
+            result[i] = FiniteFloat(item, where, $"{field}[{i}]");
+            i++;
         }
         return result;
     }
+
+    static float FiniteFloat(JsonElement json, ContentLocation where, string field)
+        => ContentJson.TryFloat(json, out var f) ? f : throw OutOfRange(json, where, field);
+
+    static double FiniteDouble(JsonElement json, ContentLocation where, string field)
+        => ContentJson.TryDouble(json, out var d) ? d : throw OutOfRange(json, where, field);
+
+    static ContentException OutOfRange(JsonElement json, ContentLocation where, string field)
+        => where.Error(field, $"number out of range: {ContentFields.Clip(json.GetRawText())}");
 
     static JsonElement Expect(JsonElement json, JsonValueKind kind, Type type, ContentLocation where, string field)
         => json.ValueKind == kind ? json : throw Mismatch(json, type, where, field);

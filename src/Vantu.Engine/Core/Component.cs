@@ -8,7 +8,8 @@ namespace Vantu.Engine;
 /// in this fixed order (see docs/frame-loop.md):
 /// <list type="number">
 /// <item>files: web requests sent during the previous frame are delivered (waiting for their reads);</item>
-/// <item>input: the input source is read and interface controls take the presses that begin on them;</item>
+/// <item>input: the input source is read and interface controls take the presses that begin on them;
+/// then the focus of the top-most screen takes the keys and pad buttons that move or press it;</item>
 /// <item>start: <see cref="OnStart"/> of components that have not started yet (creation order);</item>
 /// <item>update: <see cref="OnUpdate"/> of every enabled component on an active object (creation order);</item>
 /// <item>timers: due delayed calls (<see cref="Invoke"/>) and suspended routines, in scaled time;</item>

@@ -11,12 +11,3 @@ public interface IContentFiles
     /// <summary>Content files below a folder with an extension, relative paths, extra folder first.</summary>
     IReadOnlyList<string> List(string folder, string extension);
 }
-
-/// <summary>Produces the game's sound: the window streams it to the device, tests render it to a buffer.
-/// Kept as a world service.</summary>
-public interface IAudioRenderer
-{
-    int SampleRate { get; }
-    /// <summary>Fills interleaved stereo samples (-1..1) and advances the sound by that much.</summary>
-    void Render(Span<float> interleavedStereo);
-}

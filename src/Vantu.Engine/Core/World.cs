@@ -89,6 +89,7 @@ public sealed class World
         Time.BeginFrame(deltaSeconds);
         WebRequests.DeliverAll();
         Input.BeginFrame(Time.FrameCount, Time.UnscaledDeltaTime);
+        Ui.Focus.Navigate();
         RunStarts();
         RunUpdates();
         Scheduler.Tick();

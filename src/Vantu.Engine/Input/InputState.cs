@@ -15,12 +15,16 @@ public sealed class InputState
     readonly bool[] previousKeys;
     readonly bool[] previousPad;
     readonly bool[] captured = new bool[MaxFingers];
+    readonly bool[] takenKeys;
+    readonly bool[] takenPad;
 
     internal InputState(IInputSource? source)
     {
         this.source = source;
         previousKeys = new bool[frame.keys.Length];
         previousPad = new bool[frame.pad.Length];
+        takenKeys = new bool[frame.keys.Length];
+        takenPad = new bool[frame.pad.Length];
     }
 
     /// <summary>Set by the interface layer; none lets every touch through to the game.</summary>
@@ -33,13 +37,17 @@ public sealed class InputState
     public IReadOnlyList<Touch> AllTouches => frame.touches;
 
     public bool GetKey(Key key) => frame.keys[(int)key];
-    public bool GetKeyDown(Key key) => frame.keys[(int)key] && !previousKeys[(int)key];
+    public bool GetKeyDown(Key key) => frame.keys[(int)key] && !previousKeys[(int)key] && !takenKeys[(int)key];
     public bool GetKeyUp(Key key) => !frame.keys[(int)key] && previousKeys[(int)key];
 
     public Vector2 LeftStick => frame.LeftStick;
     public bool PadConnected => frame.PadConnected;
     public bool GetPadButton(PadButton b) => frame.pad[(int)b];
-    public bool GetPadButtonDown(PadButton b) => frame.pad[(int)b] && !previousPad[(int)b];
+    public bool GetPadButtonDown(PadButton b) => frame.pad[(int)b] && !previousPad[(int)b] && !takenPad[(int)b];
+
+    /// <summary>The interface used this press: for the rest of the frame nobody else sees it go down.</summary>
+    public void TakeKeyDown(Key key) => takenKeys[(int)key] = true;
+    public void TakePadButtonDown(PadButton b) => takenPad[(int)b] = true;
 
     /// <summary>The pointer's last known position (the mouse), for hovered looks.</summary>
     public Vector2? Pointer => frame.Pointer;
@@ -48,6 +56,8 @@ public sealed class InputState
     {
         Array.Copy(frame.keys, previousKeys, previousKeys.Length);
         Array.Copy(frame.pad, previousPad, previousPad.Length);
+        Array.Clear(takenKeys);
+        Array.Clear(takenPad);
         frame.touches.Clear();
         gameTouches.Clear();
         source?.Poll(frame);

@@ -35,7 +35,7 @@ public sealed class PhysicsSettings
     public static PhysicsSettings Parse(string json, string fileName) => PhysicsSettingsReader.Read(json, fileName);
 
     /// <summary>Reads the settings file at <paramref name="path"/>.</summary>
-    public static PhysicsSettings Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    public static PhysicsSettings Load(string path) => Parse(ContentJson.ReadText(path, Path.GetFileName(path)), Path.GetFileName(path));
 
     public string LayerToName(int layer) => (uint)layer < LayerCount ? names[layer] : "";
 

@@ -12,64 +12,52 @@ static class PhysicsSettingsReader
 {
     public static PhysicsSettings Read(string json, string fileName)
     {
-        JsonDocument document;
-        try { document = JsonDocument.Parse(json); }
-        catch (JsonException e) { throw Error(fileName, "(document)", "is not valid JSON: " + e.Message); }
-        using (document)
+        using var document = ContentJson.Parse(json, fileName);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+            throw new ContentException(fileName, null, null, "must be an object with \"layers\" and \"collisions\"");
+        var root = new ContentFields(fileName, "", document.RootElement);
+        var seen = new HashSet<string>();
+        foreach (var property in root.Element.EnumerateObject())
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw Error(fileName, "(document)", "must be an object with \"layers\" and \"collisions\"");
-            JsonElement? layers = null, collisions = null;
-            foreach (var property in root.EnumerateObject())
-            {
-                switch (property.Name)
-                {
-                    case "layers" when layers is null: layers = property.Value; break;
-                    case "collisions" when collisions is null: collisions = property.Value; break;
-                    case "layers" or "collisions": throw Error(fileName, property.Name, "appears twice");
-                    default: throw Error(fileName, property.Name, "is not a physics setting (expected \"layers\" and \"collisions\")");
-                }
-            }
-            if (layers is null) throw Error(fileName, "layers", "is missing");
-            if (collisions is null) throw Error(fileName, "collisions", "is missing");
-            var names = ReadLayers(layers.Value, fileName);
-            var masks = ReadCollisions(collisions.Value, names, fileName);
-            return new PhysicsSettings(names, masks);
+            if (property.Name is not ("layers" or "collisions"))
+                throw root.Error(property.Name, "is not a physics setting (expected \"layers\" and \"collisions\")");
+            if (!seen.Add(property.Name)) throw root.Error(property.Name, "appears twice");
         }
+        var names = ReadLayers(root, root.Get("layers", JsonValueKind.Object));
+        var masks = ReadCollisions(root, root.Get("collisions", JsonValueKind.Array), names);
+        return new PhysicsSettings(names, masks);
     }
 
-    static string[] ReadLayers(JsonElement layers, string fileName)
+    static string[] ReadLayers(ContentFields root, JsonElement layers)
     {
-        if (layers.ValueKind != JsonValueKind.Object) throw Error(fileName, "layers", "must be an object of layer name to layer number");
         var names = new string[PhysicsSettings.LayerCount];
         Array.Fill(names, "");
         foreach (var property in layers.EnumerateObject())
         {
             string field = "layers." + property.Name;
-            if (property.Name.Trim().Length == 0) throw Error(fileName, field, "a layer name must not be empty");
+            if (property.Name.Trim().Length == 0) throw root.Error(field, "a layer name must not be empty");
             if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int layer)
                 || layer < 0 || layer >= PhysicsSettings.LayerCount)
-                throw Error(fileName, field, $"must be a whole layer number from 0 to {PhysicsSettings.LayerCount - 1}, not {property.Value.GetRawText()}");
-            if (Array.IndexOf(names, property.Name) >= 0) throw Error(fileName, field, "is named twice");
-            if (names[layer].Length > 0) throw Error(fileName, field, $"layer {layer} is already named \"{names[layer]}\"");
+                throw root.Error(field, $"must be a whole layer number from 0 to {PhysicsSettings.LayerCount - 1}, not {ContentFields.Clip(property.Value.GetRawText())}");
+            if (Array.IndexOf(names, property.Name) >= 0) throw root.Error(field, "is named twice");
+            if (names[layer].Length > 0) throw root.Error(field, $"layer {layer} is already named \"{names[layer]}\"");
             names[layer] = property.Name;
         }
         return names;
     }
 
-    static int[] ReadCollisions(JsonElement collisions, string[] names, string fileName)
+    static int[] ReadCollisions(ContentFields root, JsonElement collisions, string[] names)
     {
-        if (collisions.ValueKind != JsonValueKind.Array) throw Error(fileName, "collisions", "must be an array of [layer, layer] pairs");
         var masks = new int[PhysicsSettings.LayerCount];
         int index = 0;
         foreach (var entry in collisions.EnumerateArray())
         {
             string field = $"collisions[{index}]";
             if (entry.ValueKind != JsonValueKind.Array || entry.GetArrayLength() != 2)
-                throw Error(fileName, field, "must be a pair of layer names, like [\"Player\", \"Zone\"]");
-            int a = LayerOf(entry[0], names, fileName, field + "[0]");
-            int b = LayerOf(entry[1], names, fileName, field + "[1]");
-            if ((masks[a] & (1 << b)) != 0) throw Error(fileName, field, $"\"{names[a]}\" and \"{names[b]}\" are already listed");
+                throw root.Error(field, "must be a pair of layer names, like [\"Player\", \"Zone\"]");
+            int a = LayerOf(root, entry[0], names, field + "[0]");
+            int b = LayerOf(root, entry[1], names, field + "[1]");
+            if ((masks[a] & (1 << b)) != 0) throw root.Error(field, $"\"{names[a]}\" and \"{names[b]}\" are already listed");
             masks[a] |= 1 << b;
             masks[b] |= 1 << a;
             index++;
@@ -77,14 +65,12 @@ static class PhysicsSettingsReader
         return masks;
     }
 
-    static int LayerOf(JsonElement element, string[] names, string fileName, string field)
+    static int LayerOf(ContentFields root, JsonElement element, string[] names, string field)
     {
-        if (element.ValueKind != JsonValueKind.String) throw Error(fileName, field, "must be a layer name");
+        if (element.ValueKind != JsonValueKind.String) throw root.Error(field, "must be a layer name");
         string name = element.GetString()!;
         int layer = name.Length == 0 ? -1 : Array.IndexOf(names, name);
-        if (layer < 0) throw Error(fileName, field, $"\"{name}\" is not a layer named in \"layers\"");
+        if (layer < 0) throw root.Error(field, $"\"{ContentFields.Clip(name)}\" is not a layer named in \"layers\"");
         return layer;
     }
-
-    static FormatException Error(string fileName, string field, string problem) => new($"{fileName}: {field}: {problem}");
 }

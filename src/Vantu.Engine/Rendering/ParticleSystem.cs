@@ -50,6 +50,9 @@ public sealed class ParticleSystem : Renderer
     public float spread = 30f;
     /// <summary>Particles are born anywhere within this distance of the emitter.</summary>
     public float radius;
+    /// <summary>Seconds of flight drawn behind each particle as a streak of its size's width (rain);
+    /// 0 draws round dots.</summary>
+    public float streak;
     public int randomSeed;
 
     Particle[] pool = Array.Empty<Particle>();
@@ -73,6 +76,9 @@ public sealed class ParticleSystem : Renderer
 
     /// <summary>The particle's colour at its age (start to end colour), before the renderer's tint.</summary>
     public Color ColorOf(in Particle p) => Color.Lerp(startColor, endColor, p.lifetime > 0f ? p.age / p.lifetime : 1f);
+
+    /// <summary>Where the particle's streak starts: the point it passed <see cref="streak"/> seconds ago.</summary>
+    public Vector2 StreakTail(in Particle p) => p.position - p.velocity * streak;
 
     protected internal override void OnCreate()
     {

@@ -31,34 +31,35 @@ public sealed class Sprite
     /// <summary>The size in world units.</summary>
     public Vector2 WorldSize => Size / PixelsPerUnit;
 
+    /// <summary>A sprite may recolour another and replace its shapes.</summary>
+    public static readonly InheritanceRules Inheritance = new() { Palette = true };
+
     /// <summary>Reads a sprite file (format in docs/rendering.md); the name is the file's name.</summary>
     public static Sprite Parse(string json, string fileName)
     {
+        using var doc = ContentJson.Parse(json, fileName);
+        return Read(doc.RootElement, fileName);
+    }
+
+    /// <summary>Reads a sprite from its parsed file.</summary>
+    public static Sprite Read(JsonElement root, string fileName)
+    {
         var name = Path.GetFileNameWithoutExtension(fileName);
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
-        catch (JsonException e) { throw new InvalidDataException($"{fileName}: not valid JSON: {e.Message}", e); }
-        using (doc)
+        var r = new ContentFields(fileName, name, root).AllowOnly("size", "pivot", "pixelsPerUnit", "shapes");
+        if (!r.Has("size")) throw r.Error("size", "is missing");
+        var size = r.Vector2("size", default);
+        if (size.X <= 0 || size.Y <= 0) throw r.Error("size", "width and height must be above 0");
+        var pivot = r.Vector2("pivot", new Vector2(0.5f, 0.5f));
+        if (pivot.X is < 0 or > 1 || pivot.Y is < 0 or > 1) throw r.Error("pivot", "must lie between 0 and 1");
+        float ppu = r.Float("pixelsPerUnit", 100f);
+        if (ppu <= 0) throw r.Error("pixelsPerUnit", "must be above 0");
+        var shapes = new List<ShapeSpec>();
+        if (r.Has("shapes"))
         {
-            var r = new ContentReader(fileName, name);
-            var root = doc.RootElement;
-            r.ExpectObject(root, "sprite");
-            r.OnlyFields(root, "sprite", "size", "pivot", "pixelsPerUnit", "shapes");
-            var size = r.Vector2(root, "size", required: true);
-            if (size.X <= 0 || size.Y <= 0) throw r.Error("size", "width and height must be above 0");
-            var pivot = r.Vector2(root, "pivot", new Vector2(0.5f, 0.5f));
-            if (pivot.X is < 0 or > 1 || pivot.Y is < 0 or > 1) throw r.Error("pivot", "must lie between 0 and 1");
-            float ppu = r.Float(root, "pixelsPerUnit", 100f);
-            if (ppu <= 0) throw r.Error("pixelsPerUnit", "must be above 0");
-            var shapes = new List<ShapeSpec>();
-            if (root.TryGetProperty("shapes", out var arr))
-            {
-                if (arr.ValueKind != JsonValueKind.Array) throw r.Error("shapes", "must be an array");
-                int i = 0;
-                foreach (var s in arr.EnumerateArray()) shapes.Add(ShapeReader.Read(s, r, $"shapes[{i++}]"));
-            }
-            if (shapes.Count == 0) throw r.Error("shapes", "a sprite needs at least one shape");
-            return new Sprite(name, size, pivot, ppu, shapes);
+            int i = 0;
+            foreach (var s in r.List("shapes")) shapes.Add(ShapeReader.Read(r.Inner(s, $"shapes[{i++}]")));
         }
+        if (shapes.Count == 0) throw r.Error("shapes", "a sprite needs at least one shape");
+        return new Sprite(name, size, pivot, ppu, shapes);
     }
 }

@@ -21,10 +21,8 @@ public sealed class SpriteCatalog
         if (sprites.TryGetValue(name, out var s)) return s;
         if (name.Length == 0 || name.IndexOfAny(new[] { '/', '\\', ':' }) >= 0 || name.Contains(".."))
             throw new ArgumentException($"'{name}' is not a sprite name", nameof(name));
-        var relative = $"sprites/{name}.json";
-        var path = world.GetService<IContentFiles>()?.Resolve(relative)
-                   ?? throw new FileNotFoundException($"{relative}: no such sprite file", relative);
-        s = Sprite.Parse(File.ReadAllText(path), relative);
+        var files = world.GetService<IContentFiles>() ?? throw new ContentException($"sprites/{name}.json", null, null, "no content folder to read it from");
+        s = ContentInheritance.Read(files, "sprites", name, Sprite.Inheritance, Sprite.Read);
         sprites[name] = s;
         return s;
     }

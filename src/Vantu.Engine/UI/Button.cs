@@ -11,4 +11,11 @@ public sealed class Button : Selectable
     {
         if (over && IsInteractable()) onClick.Invoke();
     }
+
+    protected internal override bool HasAction => onClick.calls.Length > 0 || onClick.ListenerCount > 0;
+
+    protected internal override void OnSubmit()
+    {
+        if (IsInteractable()) onClick.Invoke();
+    }
 }

@@ -21,6 +21,7 @@ public abstract class Selectable : Component
     internal bool hovered;
     internal int pressedFingers;
     internal bool pressedOver;
+    internal bool focused;
 
     public Graphic? TargetGraphic => targetGraphic ?? GetComponent<Graphic>();
 
@@ -42,7 +43,7 @@ public abstract class Selectable : Component
         {
             if (!IsInteractable()) return SelectionState.Disabled;
             if (pressedFingers > 0 && pressedOver) return SelectionState.Pressed;
-            return hovered ? SelectionState.Highlighted : SelectionState.Normal;
+            return hovered || focused ? SelectionState.Highlighted : SelectionState.Normal;
         }
     }
 
@@ -66,12 +67,20 @@ public abstract class Selectable : Component
     /// <summary>The press ended; <paramref name="over"/> tells whether it ended on this control.</summary>
     protected internal virtual void OnPointerUp(Vector2 screen, bool over) { }
 
+    /// <summary>Whether pressing it does anything; a control that does nothing is not worth the focus.</summary>
+    protected internal virtual bool HasAction => true;
+    /// <summary>Pressed with Enter, Space or the pad while it holds the focus.</summary>
+    protected internal virtual void OnSubmit() { }
+    /// <summary>An arrow while it holds the focus; true keeps the focus here (a slider moves instead).</summary>
+    protected internal virtual bool OnStep(Vector2 direction) => false;
+
     protected internal override void OnCreate() => GameObject.UseRectTransform();
     protected internal override void OnEnable() => World.Ui.AddSelectable(this);
     protected internal override void OnDisable()
     {
         hovered = false;
         pressedFingers = 0;
+        focused = false;
         World.Ui.RemoveSelectable(this);
         UpdateLook();
     }

@@ -17,6 +17,8 @@ public sealed class Slider : Selectable
     /// <summary>The fill, stretched by its anchors inside its parent.</summary>
     public RectTransform? fillRect;
     public UiEvent<float> onValueChanged = new();
+    /// <summary>Share of the range one arrow press moves the value (whole numbers move at least 1).</summary>
+    public float keyStep = 0.1f;
     /// <summary>The value as scene data stores it; set <see cref="value"/> at run time.</summary>
     [SerializeField] float currentValue;
 
@@ -69,6 +71,16 @@ public sealed class Slider : Selectable
     {
         base.UpdateLook();
         UpdateFill();
+    }
+
+    protected internal override bool OnStep(Vector2 direction)
+    {
+        float along = Vertical ? direction.Y : direction.X;
+        if (along == 0f || !IsInteractable()) return false;
+        float step = (maxValue - minValue) * keyStep;
+        if (wholeNumbers) step = MathF.Sign(step) * MathF.Max(1f, MathF.Abs(MathF.Round(step)));
+        value += (Reversed ? -along : along) * step;
+        return true;
     }
 
     protected internal override void OnPointerDown(Vector2 screen) => SetFromPointer(screen);

@@ -30,11 +30,17 @@ public sealed class UiDrawList
         }
     }
 
+    /// <summary>The focused control's rectangle (bottom-left corner, y up), drawn over everything; none without a focus.</summary>
+    public (Vector2 min, Vector2 size)? Focus { get; private set; }
+
     internal void Clear()
     {
         Array.Clear(items, 0, count);
         count = 0;
+        Focus = null;
     }
+
+    internal void SetFocus(Vector2 min, Vector2 size) => Focus = (min, size);
 
     internal void Add(Graphic g, Vector2 min, Vector2 size, Color color)
     {

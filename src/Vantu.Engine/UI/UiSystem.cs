@@ -23,7 +23,12 @@ public sealed class UiSystem : ITouchRouter
     {
         this.world = world;
         world.Input.Router = this;
+        Focus = new FocusNavigator(this, world);
     }
+
+    /// <summary>Keyboard and pad play of the top-most screen.</summary>
+    public FocusNavigator Focus { get; }
+    internal Selectable? Hovered => hovered;
 
     public World World => world;
     public IReadOnlyList<Canvas> Canvases => canvases;
@@ -36,6 +41,7 @@ public sealed class UiSystem : ITouchRouter
     {
         selectables.Remove(s);
         if (hovered == s) hovered = null;
+        Focus.Forget(s);
         for (int i = 0; i < pressed.Length; i++) if (pressed[i] == s) pressed[i] = null;
     }
 
@@ -116,7 +122,7 @@ public sealed class UiSystem : ITouchRouter
     }
 
     Vector2 ScreenMin => Vector2.Zero;
-    Vector2 ScreenSize => new(world.Screen.Width, world.Screen.Height);
+    internal Vector2 ScreenSize => new(world.Screen.Width, world.Screen.Height);
 
     Graphic? HitTest(RectTransform rt, Vector2 p, float alpha, Vector2 parentMin, Vector2 parentSize)
     {
@@ -150,13 +156,20 @@ public sealed class UiSystem : ITouchRouter
     }
 
     /// <summary>The rectangle as <see cref="RectTransform.GetScreenRect"/> computes it, from a parent rectangle already known.</summary>
-    static (Vector2 min, Vector2 size) ScreenRect(RectTransform rt, Vector2 parentMin, Vector2 parentSize)
+    internal static (Vector2 min, Vector2 size) ScreenRect(RectTransform rt, Vector2 parentMin, Vector2 parentSize)
     {
         var (min, size) = rt.GetLocalRect(parentMin, parentSize);
         var scale = new Vector2(rt.localScale.X, rt.localScale.Y);
         var pivotPoint = min + size * rt.pivot;
         var scaled = size * scale;
         return (pivotPoint - scaled * rt.pivot, scaled);
+    }
+
+    /// <summary>The shown top-level canvases, back to front.</summary>
+    internal List<Canvas> OrderedCanvases()
+    {
+        OrderCanvases();
+        return ordered;
     }
 
     void OrderCanvases()
@@ -200,6 +213,7 @@ public sealed class UiSystem : ITouchRouter
             c.a *= alpha;
             if (c.a > 0f) DrawList.Add(g, min, size, c);
         }
+        if (Focus.Focused is { } f && f.GameObject == go) DrawList.SetFocus(min, size);
         var children = rt.Children;
         for (int i = 0; i < children.Count; i++)
             if (children[i] is RectTransform child) Collect(child, alpha, min, size);

@@ -6,7 +6,8 @@ namespace Vantu.Game;
 /// <summary>
 /// Vantu's commands from the keyboard and a gamepad, beside the touch input: arrows or WASD and the
 /// left stick or d-pad walk, Z / South attack, X / East strike, C / West or a shoulder guard.
-/// It falls silent whenever the touch input is frozen, so scripted scenes hold every source.
+/// While a phone call talks, Enter, Space or South move it on, as a press on the call does.
+/// Apart from that it falls silent whenever the touch input is frozen, so scripted scenes hold every source.
 /// H and K stay free for the development keys.
 /// </summary>
 public sealed class KeyboardGamepadInput : Component
@@ -25,17 +26,37 @@ public sealed class KeyboardGamepadInput : Component
     {
         // Pulses span one step of this component, as the touch input's do.
         attack = strike = false;
+        bool advancedCall = AdvanceCall();
         if (touchInput is not null && touchInput.freezeInput)
         {
             directionalInput = Vector2.Zero;
             defend = false;
             return;
         }
-        attack = Input.GetKeyDown(Key.Z) || Input.GetPadButtonDown(PadButton.South);
+        attack = Input.GetKeyDown(Key.Z) || !advancedCall && Input.GetPadButtonDown(PadButton.South);
         strike = Input.GetKeyDown(Key.X) || Input.GetPadButtonDown(PadButton.East);
         defend = Input.GetKey(Key.C) || Input.GetPadButton(PadButton.West)
             || Input.GetPadButton(PadButton.LeftShoulder) || Input.GetPadButton(PadButton.RightShoulder);
         directionalInput = WalkDirection();
+    }
+
+    bool AdvanceCall()
+    {
+        if (!Input.GetKeyDown(Key.Enter) && !Input.GetKeyDown(Key.Space) && !Input.GetPadButtonDown(PadButton.South)) return false;
+        var call = TalkingCall();
+        call?.AdvanceDialogue();
+        return call is not null;
+    }
+
+    IPhoneCallBox? TalkingCall()
+    {
+        var objects = World.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsAlive && o.ActiveInHierarchy && o.GetComponent<IPhoneCallBox>() is { IsTalking: true } call) return call;
+        }
+        return null;
     }
 
     Vector2 WalkDirection()

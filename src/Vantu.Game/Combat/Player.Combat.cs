@@ -9,31 +9,14 @@ public sealed partial class Player
 
     static readonly string[] SmashEffectPaths = { "SmashEffects/1", "SmashEffects/2", "SmashEffects/3", "SmashEffects/4", "SmashEffects/5", "SmashEffects/6" };
 
-    public int attackFullDmg = 10, attackTiedDmg = 5, strikeFullDmg = 20, strikeTiedDmg = 10, strikeDefendedDmg = 3;
     public ParticleSystem? attackPS, strikePS;
     public GameObject[] smashTexts = System.Array.Empty<GameObject>();
     /// <summary>The marker over his head that a phone call shows while it waits for him.</summary>
     public GameObject? phoneCallMark;
-    public bool hitRegistered;
-    public CombatTrigger[] triggers = System.Array.Empty<CombatTrigger>();
-
-    void CollectTriggers()
-    {
-        triggers = GetComponentsInChildren<CombatTrigger>(true);
-        for (int i = 0; i < triggers.Length; i++) triggers[i].onTriggerEnter += HitRegistered;
-    }
 
     bool IsReacting => currentCharacterState is CharacterState.Hit or CharacterState.KnockedBack or CharacterState.DefenseBroken;
 
-    void ActivateCombatTriggers()
-    {
-        for (int i = 0; i < triggers.Length; i++) triggers[i].Activate();
-    }
-
-    public void DisableCombatTriggers()
-    {
-        for (int i = 0; i < triggers.Length; i++) triggers[i].Deactivate();
-    }
+    public void DisableCombatTriggers() => DeactivateHitboxes();
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
@@ -121,7 +104,7 @@ public sealed partial class Player
 
     /// <summary>One of Vantu's hitboxes touched something. A move lands once; meeting an enemy's
     /// hitbox instead of its body is a tie, settled by the two moves.</summary>
-    public void HitRegistered(Collider2D other)
+    public override void HitRegistered(Collider2D other)
     {
         if (IsReacting || hitRegistered) return;
         hitRegistered = true;

@@ -23,8 +23,6 @@ public sealed partial class Player
 
     [NonSerialized] public IPlayerCamera? playerCamera;
     public Controller2D? controller;
-    // Something else that carries the walk instead of the controller (a recorder in a test rig).
-    IWalkMotor? motor;
     Vector2 velocitySmoothing;
 
     /// <summary>Calories weigh Vantu down: past the budget he cannot move at all.</summary>
@@ -56,8 +54,7 @@ public sealed partial class Player
         // The street has a near and a far kerb: stop going deeper, keep going along.
         float nextY = Transform.Position.Y + velocity.Y * dt;
         if (nextY < minVerticalBuffer || nextY > maxVerticalBuffer) velocity.Y = 0f;
-        if (motor is not null) motor.Move(velocity * dt, input, false);
-        else controller!.Move(velocity * dt, input, false);
+        controller!.Move(velocity * dt, input, false);
     }
 
     /// <summary>Critically damped approach of <paramref name="target"/>; no smoothing time reaches it at once.</summary>

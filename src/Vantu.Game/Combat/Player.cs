@@ -9,10 +9,9 @@ namespace Vantu.Game;
 /// last touch, and inside an arena or threshold stays on screen. A timed state (a blow, a hit
 /// reaction) lasts until his animation is back at "Idle".
 /// </summary>
-public sealed partial class Player : Component
+public sealed partial class Player : Fighter<Player.CharacterState>
 {
     public const string BodyTag = "Player";
-    public const string IdleAnimState = "Idle";
     public const string WinAnimState = "win_jump-punch_L";
     public const float DefeatPanelDelay = 2f;
 
@@ -25,11 +24,6 @@ public sealed partial class Player : Component
     public enum Direction { Low = 0, Mid = 1, High = 2 }
 
     static readonly string[] IdleRandomTriggers = { "IdleRandom0", "IdleRandom1", "IdleRandom2" };
-    static readonly string[] MoveStartTransitions =
-    {
-        "Idle -> AttackMiddle", "Idle -> StrikeMiddle", "Idle -> AttackHigh",
-        "Idle -> StrikeHigh", "Idle -> AttackLow", "Idle -> StrikeLow",
-    };
 
     public int health = 100;
     public float lowHealthDivider = 0.25f;
@@ -39,9 +33,6 @@ public sealed partial class Player : Component
     public Direction hitDirection;
     public int comboCounter = 1;
     public bool isWon;
-
-    public CharacterState currentCharacterState = CharacterState.Idle;
-    public CharacterState prevCharacterState = CharacterState.Idle;
 
     public PlayerInput? playerInput;
     public KeyboardGamepadInput? keyboardInput;
@@ -54,6 +45,15 @@ public sealed partial class Player : Component
     EnemyManager? em;
     ScreenCanvasManager? scm;
 
+    public Player()
+    {
+        attackFullDmg = 10;
+        attackTiedDmg = 5;
+        strikeFullDmg = 20;
+        strikeTiedDmg = 10;
+        strikeDefendedDmg = 3;
+    }
+
     protected override void OnCreate()
     {
         maxHealth = health;
@@ -62,7 +62,7 @@ public sealed partial class Player : Component
         var scale = Transform.localScale;
         initScale = new Vector2(scale.X, scale.Y);
         tb = Toolbox.Instance;
-        CollectTriggers();
+        CollectHitboxes();
     }
 
     protected override void OnStart()
@@ -75,9 +75,7 @@ public sealed partial class Player : Component
         healthPanel = canvas.GetHealthPanel();
         playerInput = GetComponent<PlayerInput>() ?? throw new InvalidOperationException($"'{Name}' needs a PlayerInput");
         keyboardInput = GetComponent<KeyboardGamepadInput>();
-        controller = GetComponent<Controller2D>();
-        motor = GetComponent<IWalkMotor>();
-        if (controller is null && motor is null) throw new InvalidOperationException($"'{Name}' needs a Controller2D");
+        controller = GetComponent<Controller2D>() ?? throw new InvalidOperationException($"'{Name}' needs a Controller2D");
         animator = GetComponent<Animator>() ?? throw new InvalidOperationException($"'{Name}' needs an Animator");
         AddCalories(0);
     }
@@ -86,7 +84,8 @@ public sealed partial class Player : Component
 
     protected override void OnUpdate()
     {
-        UpdateCharacterState();
+        currentCharacterState = DecideNextState();
+        AdvanceState(animator);
         if (currentCharacterState is CharacterState.Idle or CharacterState.Move or CharacterState.Defend) UpdateFacing();
         if (currentState is State.Arena or State.Threshold) ClampToScreen();
         // Development key: back to full health.
@@ -95,9 +94,7 @@ public sealed partial class Player : Component
             health = maxHealth;
             healthPanel?.UpdateHealthDisplay(1f);
         }
-        // Nearer characters stand lower on the screen and are drawn in front.
-        var position = Transform.Position;
-        Transform.Position = new Vector3(position.X, position.Y, position.Y);
+        KeepDepthOrder();
     }
 
     // ---- commands, from touch and from keys or a pad ---------------------------------------------
@@ -126,18 +123,9 @@ public sealed partial class Player : Component
         return DirectionalInput != Vector2.Zero ? CharacterState.Move : CharacterState.Idle;
     }
 
-    void UpdateCharacterState()
+    protected override void RunStateActions(bool entered)
     {
-        currentCharacterState = DecideNextState();
-        bool entered = currentCharacterState != prevCharacterState;
         if (entered) animTimeElapsed = 0f;
-        RunStateAction(entered);
-        prevCharacterState = currentCharacterState;
-        if (currentCharacterState != CharacterState.Idle) ReturnToIdleWhenAnimationHas(entered);
-    }
-
-    void RunStateAction(bool entered)
-    {
         switch (currentCharacterState)
         {
             case CharacterState.Idle: Idle(); break;
@@ -199,7 +187,7 @@ public sealed partial class Player : Component
 
     void StartBlow(string trigger)
     {
-        ActivateCombatTriggers();
+        ActivateHitboxes();
         SetFlags(run: false, defend: false, idleRandom: false);
         animator!.SetTrigger(trigger);
         hitDirection = Direction.Mid;
@@ -213,26 +201,17 @@ public sealed partial class Player : Component
         animator.SetBool("IdleRandom", idleRandom);
     }
 
-    /// <summary>Ends a timed state once the animation is back at "Idle"; the previous state is left
+    protected override bool IsMove(CharacterState state) => state is CharacterState.Attack or CharacterState.Strike;
+
+    /// <summary>Any state but Idle ends with the animation back at "Idle"; the previous state is left
     /// as it was, so the next frame sees the change.</summary>
-    void ReturnToIdleWhenAnimationHas(bool entered)
-    {
-        if (animator!.IsInTransition(0))
-        {
-            var transition = animator.GetAnimatorTransitionInfo(0);
-            for (int i = 0; i < MoveStartTransitions.Length; i++)
-                if (transition.IsName(MoveStartTransitions[i])) return;
-        }
-        if (entered && currentCharacterState is CharacterState.Attack or CharacterState.Strike) return;
-        if (animator.GetCurrentAnimatorStateInfo(0).IsName(IdleAnimState)) currentCharacterState = CharacterState.Idle;
-    }
+    protected override void EndTimedState() => currentCharacterState = CharacterState.Idle;
 
     void OpenDefeatPanel() => scm?.screenCanvas?.GetInGameMenuPanel()?.ToggleDefeatPanel();
 
     // ---- queries and calls from the rest of the level ---------------------------------------------
 
     public CharacterState GetCurrentState() => currentCharacterState;
-    public bool IsInState(CharacterState state) => currentCharacterState == state;
     public bool IsAttacking() => currentCharacterState == CharacterState.Attack;
     public bool IsStriking() => currentCharacterState == CharacterState.Strike;
     public bool IsDefending() => currentCharacterState == CharacterState.Defend;

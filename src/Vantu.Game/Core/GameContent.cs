@@ -33,16 +33,16 @@ public static class GameContent
 
         var behaviours = TypesByName(typeof(StateMachineBehaviour));
         var tasks = TaskTypes.From(Assemblies.ToArray());
-        library.RegisterAssetKind("animators", (root, file) => AnimatorController.Parse(root.GetRawText(), file, behaviours));
-        library.RegisterAssetKind("skeletons", (root, file) => SkeletonData.Parse(root.GetRawText(), file));
-        library.RegisterAssetKind("trees", (root, file) => BehaviorTreeAsset.Parse(root.GetRawText(), file, tasks));
+        library.RegisterAssetKind("animators", (root, file) => AnimatorController.Read(root, file, behaviours), AnimatorController.Inheritance);
+        library.RegisterAssetKind("skeletons", SkeletonData.Read, SkeletonData.Inheritance);
+        library.RegisterAssetKind("trees", (root, file) => BehaviorTreeAsset.Read(root, file, tasks), BehaviorTreeAsset.Inheritance);
         // One sprite object per name: the window rasterises what the catalogue holds.
         library.RegisterAssetKind("sprites", (root, file) =>
         {
-            var sprite = Sprite.Parse(root.GetRawText(), file);
+            var sprite = Sprite.Read(root, file);
             world.Rendering.Sprites.Register(sprite);
             return sprite;
-        });
+        }, Sprite.Inheritance);
         return library;
     }
 

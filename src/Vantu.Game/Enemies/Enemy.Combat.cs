@@ -11,7 +11,7 @@ public partial class Enemy
     static readonly Vector3 PoofLift = new(0f, 2f, 0f);
 
     /// <summary>One of this enemy's hitboxes touched something: a blow lands at most once per move.</summary>
-    public void HitRegistered(Collider2D other)
+    public override void HitRegistered(Collider2D other)
     {
         if (hitRegistered) return;
         hitRegistered = true;
@@ -28,14 +28,11 @@ public partial class Enemy
     /// its impact moment, and only a move still under way (an attack or a strike) goes live.</summary>
     public void ActivateCombatColliders()
     {
-        if (hitboxesAtImpact && currentCharacterState is not (CharacterState.Attack or CharacterState.Strike)) return;
-        for (int i = 0; i < triggers.Length; i++) triggers[i].Activate();
+        if (hitboxesAtImpact && !IsMove(currentCharacterState)) return;
+        ActivateHitboxes();
     }
 
-    public void DisableCombatColliders()
-    {
-        for (int i = 0; i < triggers.Length; i++) triggers[i].Deactivate();
-    }
+    public void DisableCombatColliders() => DeactivateHitboxes();
 
     /// <summary>No clamping and no state change: the tree decides death from the stored value.</summary>
     public virtual void TakeDamage(float dmg)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vantu.Engine;
 
 namespace Vantu.Game;
@@ -6,13 +5,6 @@ namespace Vantu.Game;
 // The state machine: requests from the tree, the entry actions run each frame, and the way back to Idle.
 public partial class Enemy
 {
-    public const string IdleAnimState = "Idle";
-
-    static readonly string[] MoveStartTransitions =
-    {
-        "Idle -> AttackLow", "Idle -> AttackMiddle", "Idle -> AttackHigh",
-        "Idle -> StrikeLow", "Idle -> StrikeMiddle", "Idle -> StrikeHigh",
-    };
     static readonly string[] AttackTriggers = { "AttackLow", "AttackMiddle", "AttackHigh" };
     static readonly string[] StrikeTriggers = { "StrikeLow", "StrikeMiddle", "StrikeHigh" };
     static readonly string[] DefendTriggers = { "DefendLow", "DefendMid", "DefendHigh" };
@@ -72,25 +64,13 @@ public partial class Enemy
             DisableCombatColliders();
             return;
         }
-        UpdateStates();
+        AdvanceState(animator);
         if (currentCharacterState is not (CharacterState.Dead or CharacterState.Hit or CharacterState.KnockedBack or CharacterState.DefenseBroken))
             FacePlayer();
-        // Characters lower on the screen are drawn in front.
-        var position = Transform.Position;
-        Transform.Position = new Vector3(position.X, position.Y, position.Y);
+        KeepDepthOrder();
     }
 
-    void UpdateStates()
-    {
-        bool entered = currentCharacterState != prevCharacterState;
-        bool moveBegan = entered && currentCharacterState is CharacterState.Attack or CharacterState.Strike;
-        RunStateActions(entered);
-        if (entered) Remember(currentCharacterState);
-        prevCharacterState = currentCharacterState;
-        if (currentCharacterState != CharacterState.Idle) ReturnToIdle(moveBegan);
-    }
-
-    void RunStateActions(bool entered)
+    protected override void RunStateActions(bool entered)
     {
         switch (currentCharacterState)
         {
@@ -151,7 +131,12 @@ public partial class Enemy
                 SetAnimValues("");
                 break;
         }
+        if (entered) Remember(currentCharacterState);
     }
+
+    protected override bool IsMove(CharacterState state) => state is CharacterState.Attack or CharacterState.Strike;
+
+    protected override void EndTimedState() => SetStateToIdle();
 
     /// <summary>The four looping flags go together: at most one of them is on.</summary>
     public void SetAnimValues(string name)
@@ -174,23 +159,6 @@ public partial class Enemy
         if (stateMemory.Length == 0) return;
         stateMemory[memoryStateCounter] = state;
         memoryStateCounter = (memoryStateCounter + 1) % stateMemory.Length;
-    }
-
-    /// <summary>An attack or strike is safe in the update it begins and while its animation is still
-    /// leaving "Idle"; every other timed state ends as soon as the animation stands in "Idle".</summary>
-    void ReturnToIdle(bool moveBegan)
-    {
-        if (animator is null || IsStartingMove() || moveBegan) return;
-        SetStateToIdle();
-    }
-
-    bool IsStartingMove()
-    {
-        if (!animator!.IsInTransition(0)) return false;
-        var transition = animator.GetAnimatorTransitionInfo(0);
-        for (int i = 0; i < MoveStartTransitions.Length; i++)
-            if (transition.IsName(MoveStartTransitions[i])) return true;
-        return false;
     }
 
     /// <summary>Ends a timed state once the animation is back in "Idle"; animation events may call it.</summary>

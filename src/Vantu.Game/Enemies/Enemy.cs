@@ -10,7 +10,7 @@ namespace Vantu.Game;
 /// same object asks for every move, and each requested state runs its entry actions in the enemy's
 /// next frame.
 /// </summary>
-public partial class Enemy : Component, IDamageable
+public partial class Enemy : Fighter<Enemy.CharacterState>, IDamageable
 {
     public const string BodyTag = "enemy";
     public const string HealthVariable = "health";
@@ -41,7 +41,6 @@ public partial class Enemy : Component, IDamageable
     public Vector3 rangedOffset;
     public bool strikeIsRanged;
     public GameObject? projectileTemplate;
-    public int attackFullDmg, attackTiedDmg, strikeFullDmg, strikeTiedDmg, strikeDefendedDmg;
     public int numberOfStatesToRemember = 10;
     public float targetSectorBuffer = 2f;
     public float targetSectorSqrThreshold = 1.5f;
@@ -55,9 +54,7 @@ public partial class Enemy : Component, IDamageable
 
     [NonSerialized] public CharacterTier NPCTier;
     [NonSerialized] public float maxHealth;
-    [NonSerialized] public CharacterState currentCharacterState = CharacterState.Idle;
-    [NonSerialized] public CharacterState prevCharacterState = CharacterState.Idle;
-    [NonSerialized] public bool hitRegistered, isTiedByPlayerAttack, isTiedByPlayerStrike;
+    [NonSerialized] public bool isTiedByPlayerAttack, isTiedByPlayerStrike;
     [NonSerialized] public bool engaged, isParked, isSwapped;
     [NonSerialized] public int sectorID = -1;
     [NonSerialized] public Vector3 targetSector;
@@ -69,7 +66,6 @@ public partial class Enemy : Component, IDamageable
     protected Player? player;
     protected BehaviorTree? behavior;
     protected SharedFloat? behaviourHealth;
-    protected CombatTrigger[] triggers = System.Array.Empty<CombatTrigger>();
     protected Animator? animator;
     protected EnemyAudio? audio;
     protected Toolbox? tb;
@@ -83,11 +79,20 @@ public partial class Enemy : Component, IDamageable
         tb = Toolbox.Instance;
         behavior = GetComponent<BehaviorTree>();
         behaviourHealth = behavior?.GetVariable<SharedFloat>(HealthVariable);
+        CollectHitboxes();
+        animator = GetComponent<Animator>();
+        SetUpFight();
+    }
+
+    /// <summary>What an enemy fights from: full health, in the tree too, the tree's distance settings
+    /// and an empty memory. Creation runs it; an enemy handed out again runs it to start over.</summary>
+    public void SetUpFight()
+    {
+        health = maxHealth;
         if (behaviourHealth is not null) behaviourHealth.Value = health;
         WriteTreeSettings();
-        triggers = GetComponentsInChildren<CombatTrigger>(true);
-        for (int i = 0; i < triggers.Length; i++) triggers[i].onTriggerEnter += HitRegistered;
-        animator = GetComponent<Animator>();
+        memoryStateCounter = 0;
+        ResetMemory();
     }
 
     // The tree's distance conditions bind to these; a tree that does not use one need not declare it.
@@ -114,7 +119,6 @@ public partial class Enemy : Component, IDamageable
 
     // ---- queries ---------------------------------------------------------------------------------
 
-    public bool IsInState(CharacterState state) => currentCharacterState == state;
     public bool IsInTier(CharacterTier tier) => NPCTier == tier;
     public bool IsLowHealth() => health / maxHealth < lowHealthDivider;
     /// <summary>The tree's copy of the health; the field itself when the tree keeps none.</summary>

@@ -181,6 +181,8 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
 
     public void AdvanceDialogue() => Skip();
 
+    public bool IsTalking => activate && dialogues is not null;
+
     IEnumerator Type(PhoneCallReader.Dialogue line)
     {
         ShowPortraits(line.type);

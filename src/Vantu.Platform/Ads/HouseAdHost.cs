@@ -73,7 +73,7 @@ public sealed class HouseAdHost : Component
         AdvanceLoads(dt);
         if (!IsShowing) return;
         showLeft -= dt;
-        if (Input.GetKeyDown(Key.Escape) || showLeft <= 0f) Close();
+        if (showLeft <= 0f) Close();
         else Overlay.TimeLeft.fillAmount = showLeft / HouseAdTimings.ShowSeconds;
     }
 

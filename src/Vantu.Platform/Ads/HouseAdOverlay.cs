@@ -35,6 +35,8 @@ public sealed class HouseAdOverlay
         closeRect.GameObject.AddComponent<Image>().color = CloseColour;
         CloseButton = closeRect.GameObject.AddComponent<Button>();
         CloseButton.onClick.AddListener(close);
+        // ESC and the pad's East close the ad through the interface focus.
+        closeRect.GameObject.AddComponent<FocusRole>().role = FocusKind.Back;
         Label("Caption", closeRect, Vector2.Zero, new Vector2(240, 64), 32, FontStyle.Bold, Color.White).text = "CLOSE";
 
         var bar = Stretched("Time Left", panel);

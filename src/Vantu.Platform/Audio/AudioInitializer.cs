@@ -30,7 +30,7 @@ public sealed class AudioInitializer : Component
             World.Log.Info($"audio: sound bank '{bank}' loaded ({loaded.Events.Count} events, {loaded.Sounds.Count} sounds)");
             return loaded;
         }
-        catch (SoundBankException e)
+        catch (ContentException e)
         {
             World.Log.Error($"audio: {e.Message}; the game runs without sound");
             return SoundBank.Empty;

@@ -7,11 +7,11 @@ namespace Vantu.Platform.Skeletal;
 /// <summary>Reads the bones of a rig file, puts them in parent-first order and lays out the draw order.</summary>
 static class BoneParser
 {
-    sealed record RawBone(string Name, string? Parent, JsonObjectReader Reader, BoneData Bone, ParsedShape[] Shapes);
+    sealed record RawBone(string Name, string? Parent, ContentFields Reader, BoneData Bone, ParsedShape[] Shapes);
 
     static readonly string[] Fields = { "name", "parent", "x", "y", "rotation", "scaleX", "scaleY", "length", "shapes" };
 
-    public static (BoneData[] bones, DrawnShape[] drawOrder) ParseAll(JsonElement list, JsonObjectReader root)
+    public static (BoneData[] bones, DrawnShape[] drawOrder) ParseAll(JsonElement list, ContentFields root)
     {
         if (list.GetArrayLength() == 0) throw root.Error("bones", "a rig needs at least one bone");
         var raw = new List<RawBone>();
@@ -19,10 +19,10 @@ static class BoneParser
         int n = 0;
         foreach (var element in list.EnumerateArray())
         {
-            var unnamed = root.Unchecked(element, $"bone {n++}");
+            var unnamed = root.Object(element, $"bone {n++}");
             var name = unnamed.String("name");
             if (name.Length == 0) throw unnamed.Error("name", "must not be empty");
-            var r = root.For(element, $"bone '{name}'", Fields);
+            var r = root.Object(element, $"bone '{name}'").AllowOnly(Fields);
             if (byName.ContainsKey(name)) throw r.Error("name", "another bone has this name");
             var shapes = r.Has("shapes") ? ShapeParser.ParseAll(r.Get("shapes", JsonValueKind.Array), r) : Array.Empty<ParsedShape>();
             var bone = new RawBone(name, r.OptionalString("parent"), r, ReadBone(r, name, shapes), shapes);
@@ -33,9 +33,9 @@ static class BoneParser
         return (bones, CollectDrawOrder(raw, indexOf));
     }
 
-    static BoneData ReadBone(JsonObjectReader r, string name, ParsedShape[] shapes)
+    static BoneData ReadBone(ContentFields r, string name, ParsedShape[] shapes)
     {
-        float length = r.Number("length", 0f);
+        float length = r.Float("length", 0f);
         if (length < 0f) throw r.Error("length", "must be 0 or more");
         var specs = new ShapeSpec[shapes.Length];
         for (int i = 0; i < shapes.Length; i++) specs[i] = shapes[i].Spec;
@@ -44,9 +44,9 @@ static class BoneParser
             Name = name,
             Index = -1,
             ParentIndex = -1,
-            Position = new Vector2(r.Number("x", 0f), r.Number("y", 0f)),
-            Rotation = r.Number("rotation", 0f),
-            Scale = new Vector2(r.Number("scaleX", 1f), r.Number("scaleY", 1f)),
+            Position = new Vector2(r.Float("x", 0f), r.Float("y", 0f)),
+            Rotation = r.Float("rotation", 0f),
+            Scale = new Vector2(r.Float("scaleX", 1f), r.Float("scaleY", 1f)),
             Length = length,
             Shapes = specs,
         };

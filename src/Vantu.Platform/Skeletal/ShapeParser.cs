@@ -16,39 +16,39 @@ static class ShapeParser
         "radius", "outlineWidth", "outlineColor", "drawOrder",
     };
 
-    public static ParsedShape[] ParseAll(JsonElement list, JsonObjectReader bone)
+    public static ParsedShape[] ParseAll(JsonElement list, ContentFields bone)
     {
         var shapes = new ParsedShape[list.GetArrayLength()];
         int i = 0;
         foreach (var element in list.EnumerateArray())
         {
-            shapes[i] = Read(bone.For(element, $"{bone.Where}: shape {i}", Fields));
+            shapes[i] = Read(bone.Object(element, $"{bone.ObjectPath}: shape {i}").AllowOnly(Fields));
             i++;
         }
         return shapes;
     }
 
-    static ParsedShape Read(JsonObjectReader r)
+    static ParsedShape Read(ContentFields r)
     {
         var shape = new ShapeSpec
         {
             kind = Kind(r),
-            offset = r.Vector("offset", Vector2.Zero),
-            size = r.Vector("size", Vector2.One),
-            rotation = r.Number("rotation", 0f),
+            offset = r.Vector2("offset", Vector2.Zero),
+            size = r.Vector2("size", Vector2.One),
+            rotation = r.Float("rotation", 0f),
             points = r.Points("points"),
-            color = r.Colour("color", Color.White),
+            color = r.Color("color", Color.White),
             gradient = r.Has("gradientColor"),
-            gradientColor = r.Colour("gradientColor", Color.White),
-            radius = r.Number("radius", 0f),
-            outlineWidth = r.Number("outlineWidth", 0f),
-            outlineColor = r.Colour("outlineColor", Color.Black),
+            gradientColor = r.Color("gradientColor", Color.White),
+            radius = r.Float("radius", 0f),
+            outlineWidth = r.Float("outlineWidth", 0f),
+            outlineColor = r.Color("outlineColor", Color.Black),
         };
         Check(shape, r);
-        return new ParsedShape(shape, r.Integer("drawOrder", 0));
+        return new ParsedShape(shape, r.Int("drawOrder", 0));
     }
 
-    static ShapeKind Kind(JsonObjectReader r)
+    static ShapeKind Kind(ContentFields r)
     {
         var text = r.String("kind");
         return text switch
@@ -62,7 +62,7 @@ static class ShapeParser
         };
     }
 
-    static void Check(ShapeSpec s, JsonObjectReader r)
+    static void Check(ShapeSpec s, ContentFields r)
     {
         if (s.radius < 0f) throw r.Error("radius", "must be 0 or more");
         if (s.outlineWidth < 0f) throw r.Error("outlineWidth", "must be 0 or more");

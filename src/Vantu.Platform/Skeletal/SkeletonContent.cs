@@ -7,14 +7,12 @@ public static class SkeletonContent
 {
     public const string Folder = "skeletons";
 
-    /// <exception cref="SkeletonFormatException">The name is not a plain file name, the file is missing or malformed.</exception>
+    /// <exception cref="ContentException">The name is not a plain file name, the file is missing or malformed.</exception>
     public static SkeletonData Load(IContentFiles files, string name)
     {
-        string relative = $"{Folder}/{name}.json";
         // Names come from scene data: refuse anything that could reach outside the rig folder.
         if (name.Length == 0 || name.IndexOfAny(new[] { '/', '\\', ':' }) >= 0 || name.Contains("..", StringComparison.Ordinal))
-            throw new SkeletonFormatException(relative, "", "", $"'{name}' is not a rig name");
-        var path = files.Resolve(relative) ?? throw new SkeletonFormatException(relative, "", "", "no such rig file");
-        return SkeletonData.Parse(File.ReadAllText(path), relative);
+            throw new ContentException($"{Folder}/{name}.json", null, null, $"'{name}' is not a rig name");
+        return ContentInheritance.Read(files, Folder, name, SkeletonData.Inheritance, SkeletonData.Read);
     }
 }

@@ -1,3 +1,4 @@
+using Vantu.Engine;
 namespace Vantu.Platform.Skeletal;
 
 /// <summary>
@@ -35,6 +36,21 @@ public sealed class SkeletonData
     public AnimationClip? FindClip(string name) => clips.TryGetValue(name, out var c) ? c : null;
 
     /// <summary>Reads and checks a rig; <paramref name="fileName"/> is only used in error messages.</summary>
-    /// <exception cref="SkeletonFormatException">The file is malformed; the message says where.</exception>
+    /// <exception cref="ContentException">The file is malformed; the message says where.</exception>
     public static SkeletonData Parse(string json, string fileName) => SkeletonParser.Parse(json, fileName);
+
+    /// <summary>A variant rig scales its base's proportions, recolours it, and changes bones by name and clips by name.</summary>
+    public static readonly InheritanceRules Inheritance = new()
+    {
+        KeyedLists = new Dictionary<string, string[]> { ["bones"] = ["name"] },
+        Palette = true,
+        Lengths = new HashSet<string> { "x", "y", "length", "offset", "size", "points", "radius", "outlineWidth" },
+        NotLengths = new HashSet<string> { "scale" },
+    };
+
+    /// <summary>Reads a rig file with its base, found beside it.</summary>
+    public static SkeletonData Load(string path, string shown) => ContentInheritance.ReadFile(path, shown, Inheritance, Read);
+
+    /// <summary>Reads and checks a rig from its parsed file.</summary>
+    public static SkeletonData Read(System.Text.Json.JsonElement root, string fileName) => SkeletonParser.Read(root, fileName);
 }

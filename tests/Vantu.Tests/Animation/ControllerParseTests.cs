@@ -11,42 +11,42 @@ public class ControllerParseTests
     public static TheoryData<string, string[]> Faults => new()
     {
         { "{ " + Params + ", " + States + """, "transitions": [ { "from": "Idle", "to": "Nowhere", "exitTime": 1 } ] }""",
-            new[] { "transition #0 'Idle -> Nowhere'", "field 'to'", "unknown state 'Nowhere'" } },
+            new[] { "transition #0 'Idle -> Nowhere'", "to", "unknown state 'Nowhere'" } },
         { "{ " + Params + ", " + States + """, "transitions": [ { "from": "Gone", "to": "Idle", "exitTime": 1 } ] }""",
-            new[] { "'Gone -> Idle'", "field 'from'", "unknown state 'Gone'" } },
+            new[] { "'Gone -> Idle'", "from", "unknown state 'Gone'" } },
         { "{ " + Params + ", " + States + """, "transitions": [ { "from": "Idle", "to": "Run", "conditions": [ { "parameter": "Walk", "mode": "true" } ] } ] }""",
-            new[] { "'Idle -> Run', condition #0", "field 'parameter'", "unknown parameter 'Walk'" } },
+            new[] { "'Idle -> Run', condition #0", "parameter", "unknown parameter 'Walk'" } },
         { "{ " + Params + ", " + States + """, "transitions": [ { "from": "Idle", "to": "Run", "conditions": [ { "parameter": "Run", "mode": "greater", "threshold": 1 } ] } ] }""",
-            new[] { "'Idle -> Run', condition #0", "field 'mode'", "'Run' is a bool" } },
+            new[] { "'Idle -> Run', condition #0", "mode", "'Run' is a bool" } },
         { "{ " + Params + ", " + States + """, "transitions": [ { "from": "Idle", "to": "Run", "conditions": [ { "parameter": "Diff", "mode": "less" } ] } ] }""",
-            new[] { "condition #0", "field 'threshold'", "missing" } },
+            new[] { "condition #0", "threshold", "missing" } },
         { "{ " + Params + ", " + States + """, "transitions": [ { "from": "Idle", "to": "Run" } ] }""",
             new[] { "'Idle -> Run'", "needs conditions or an 'exitTime'" } },
         { "{ " + Params + ", " + States + """, "transitions": [ { "from": "Idle", "to": "Run", "exitTime": 1, "canTransitionToSelf": true } ] }""",
-            new[] { "'Idle -> Run'", "field 'canTransitionToSelf'" } },
+            new[] { "'Idle -> Run'", "canTransitionToSelf" } },
         { "{ " + Params + ", " + States + """, "transitions": [ { "from": "*", "to": "Run", "exitTime": "1" } ] }""",
-            new[] { "'AnyState -> Run'", "field 'exitTime'", "must be a number" } },
+            new[] { "'AnyState -> Run'", "exitTime", "must be a number" } },
         { """{ "parameters": [ { "name": "Run", "type": "bool", "default": "yes" } ], "states": [ { "name": "Idle" } ] }""",
-            new[] { "parameter 'Run'", "field 'default'", "true or false" } },
+            new[] { "parameter 'Run'", "default", "true or false" } },
         { """{ "parameters": [ { "name": "Run", "type": "int" } ], "states": [ { "name": "Idle" } ] }""",
-            new[] { "parameter 'Run'", "field 'type'", "'int'" } },
-        { """{ "states": [ { "name": "Idle", "length": 0 } ] }""", new[] { "state 'Idle'", "field 'length'" } },
-        { """{ "states": [ { "name": "Idle", "lenght": 1 } ] }""", new[] { "state 'Idle'", "field 'lenght'", "unknown field" } },
-        { """{ "states": [ { "name": "Idle" }, { "name": "Idle" } ] }""", new[] { "state 'Idle'", "field 'name'", "twice" } },
-        { """{ "states": [ { "name": "Idle" } ], "defaultState": "Run" }""", new[] { "field 'defaultState'", "unknown state 'Run'" } },
-        { """{ "states": [] }""", new[] { "field 'states'", "at least one state" } },
+            new[] { "parameter 'Run'", "type", "'int'" } },
+        { """{ "states": [ { "name": "Idle", "length": 0 } ] }""", new[] { "state 'Idle'", "length" } },
+        { """{ "states": [ { "name": "Idle", "lenght": 1 } ] }""", new[] { "state 'Idle'", "lenght", "unknown field" } },
+        { """{ "states": [ { "name": "Idle" }, { "name": "Idle" } ] }""", new[] { "state 'Idle'", "name", "twice" } },
+        { """{ "states": [ { "name": "Idle" } ], "defaultState": "Run" }""", new[] { "defaultState", "unknown state 'Run'" } },
+        { """{ "states": [] }""", new[] { "states", "at least one state" } },
         { """{ "states": [ { "name": "Idle", "events": [ { "time": 1.5, "operation": "Step" } ] } ] }""",
-            new[] { "state 'Idle', event #0", "field 'time'" } },
+            new[] { "state 'Idle', event #0", "time" } },
         { """{ "states": [ { "name": "Idle", "events": [ { "time": 0.5, "operation": "Step", "string": "a", "int": 1 } ] } ] }""",
             new[] { "state 'Idle', event #0", "at most one" } },
         { """{ "states": [ { "name": "Idle", "events": [ { "time": 0.5, "operation": "Lane", "int": 1.5 } ] } ] }""",
-            new[] { "state 'Idle', event #0", "field 'int'", "whole number" } },
+            new[] { "state 'Idle', event #0", "int", "whole number" } },
         { """{ "states": [ { "name": "Idle", "behaviours": [ { "type": "Nope" } ] } ] }""",
-            new[] { "state 'Idle', behaviour #0", "field 'type'", "unknown behaviour type 'Nope'" } },
+            new[] { "state 'Idle', behaviour #0", "type", "unknown behaviour type 'Nope'" } },
         { """{ "states": [ { "name": "Idle", "behaviours": [ { "type": "EnterRecorder", "colour": "red" } ] } ] }""",
-            new[] { "state 'Idle', behaviour 'EnterRecorder'", "field 'colour'", "no such field" } },
+            new[] { "state 'Idle', behaviour 'EnterRecorder'", "colour", "no such field" } },
         { """{ "states": [ { "name": "Idle", "behaviours": [ { "type": "SkeletalAnimationScript", "loop": 1 } ] } ] }""",
-            new[] { "state 'Idle', behaviour 'SkeletalAnimationScript'", "field 'loop'", "true or false" } },
+            new[] { "state 'Idle', behaviour 'SkeletalAnimationScript'", "loop", "true or false" } },
         { """{ "states": [ { "name": "Idle" } """, new[] { "not valid JSON" } },
     };
 
@@ -54,8 +54,8 @@ public class ControllerParseTests
     [MemberData(nameof(Faults))]
     public void Faults_name_the_file_the_place_and_the_field(string json, string[] fragments)
     {
-        var e = Assert.Throws<AnimatorFormatException>(() => Parse(json, "boxer.json"));
-        Assert.Equal("boxer.json", e.FileName);
+        var e = Assert.Throws<ContentException>(() => Parse(json, "boxer.json"));
+        Assert.Equal("boxer.json", e.File);
         Assert.StartsWith("boxer.json: ", e.Message);
         foreach (var fragment in fragments) Assert.Contains(fragment, e.Message);
     }
@@ -64,7 +64,7 @@ public class ControllerParseTests
     public void A_behaviour_type_that_is_not_a_state_behaviour_is_refused()
     {
         var json = """{ "states": [ { "name": "Idle", "behaviours": [ { "type": "Listener" } ] } ] }""";
-        var e = Assert.Throws<AnimatorFormatException>(() =>
+        var e = Assert.Throws<ContentException>(() =>
             AnimatorController.Parse(json, "x.json", n => n == "Listener" ? typeof(EventListener) : null));
         Assert.Contains("'Listener' is not a state behaviour", e.Message);
     }

@@ -78,7 +78,7 @@ public sealed class AudioInitializerTests : IDisposable
 
     [Theory]
     [InlineData(null, "audio/bank.json: no such content file")]
-    [InlineData("{ \"sounds\": { \"beep\": { \"length\": 0.1 } }, \"events\": {} }", "audio/bank.json: sound 'beep': field 'layers': is missing")]
+    [InlineData("{ \"sounds\": { \"beep\": { \"length\": 0.1 } }, \"events\": {} }", "audio/bank.json: sound 'beep': layers: is missing")]
     [InlineData("not json", "audio/bank.json: not valid JSON")]
     public void A_missing_or_broken_bank_leaves_a_silent_engine_that_still_records(string? json, string expected)
     {

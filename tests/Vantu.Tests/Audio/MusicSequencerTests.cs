@@ -1,3 +1,4 @@
+using Vantu.Engine;
 using Vantu.Platform.Audio;
 
 namespace Vantu.Tests.Audio;
@@ -62,14 +63,14 @@ public class MusicSequencerTests
     }
 
     [Theory]
-    [InlineData(", \"swing\": 0.9", "", "field 'sequence.swing'")]
-    [InlineData("", ", \"echo\": { \"steps\": 9 }", "field 'sequence.tracks[0].echo.steps'")]
-    [InlineData("", ", \"echo\": { \"feedback\": 0.5 }", "field 'sequence.tracks[0].echo.steps': is missing")]
-    [InlineData("", ", \"echo\": { \"steps\": 2, \"feedback\": 1.2 }", "field 'sequence.tracks[0].echo.feedback'")]
-    [InlineData("", ", \"echo\": { \"steps\": 2, \"delay\": 1 }", "field 'sequence.tracks[0].echo.delay'")]
+    [InlineData(", \"swing\": 0.9", "", "sequence.swing")]
+    [InlineData("", ", \"echo\": { \"steps\": 9 }", "sequence.tracks[0].echo.steps")]
+    [InlineData("", ", \"echo\": { \"feedback\": 0.5 }", "sequence.tracks[0].echo.steps: is missing")]
+    [InlineData("", ", \"echo\": { \"steps\": 2, \"feedback\": 1.2 }", "sequence.tracks[0].echo.feedback")]
+    [InlineData("", ", \"echo\": { \"steps\": 2, \"delay\": 1 }", "sequence.tracks[0].echo.delay")]
     public void Bad_swing_or_echo_is_refused_by_name(string sequenceExtras, string trackExtras, string expected)
     {
-        var error = Assert.Throws<SoundBankException>(() => Render(sequenceExtras, trackExtras, "x . . . . . . ."));
+        var error = Assert.Throws<ContentException>(() => Render(sequenceExtras, trackExtras, "x . . . . . . ."));
         Assert.Contains(expected, error.Message);
     }
 }

@@ -1,3 +1,4 @@
+using Vantu.Engine;
 namespace Vantu.Tests.BehaviourTrees;
 
 using Vantu.Platform.BehaviourTrees;
@@ -8,43 +9,43 @@ public class TreeFileTests
 
     [Theory]
     [InlineData("""{ "root": { "task": "Sequence", "children": [ { "task": "Jump" } ] } }""",
-        "brawler.json: root.children[0]: field 'task': unknown task type 'Jump'")]
+        "brawler.json: root.children[0]: task: unknown task type 'Jump'")]
     [InlineData("""{ "root": { "task": "Wait", "waitTimes": 2 } }""",
-        "brawler.json: root (Wait): field 'waitTimes': unknown setting")]
+        "brawler.json: root (Wait): waitTimes: unknown setting")]
     [InlineData("""{ "root": { "task": "Wait", "waitTime": "long" } }""",
-        "brawler.json: root (Wait): field 'waitTime': expected a number")]
+        "brawler.json: root (Wait): waitTime: expected a number")]
     [InlineData("""{ "root": { "task": "Wait", "randomWait": 1 } }""",
-        "brawler.json: root (Wait): field 'randomWait': expected true or false")]
+        "brawler.json: root (Wait): randomWait: expected true or false")]
     [InlineData("""{ "root": { "task": "Selector", "abortType": "Sometimes", "children": [ { "task": "Idle" } ] } }""",
-        "brawler.json: root (Selector): field 'abortType': expected one of None, Self, LowerPriority, Both")]
+        "brawler.json: root (Selector): abortType: expected one of None, Self, LowerPriority, Both")]
     [InlineData("""{ "root": { "task": "Wait", "waitTime": { "var": "pause" } } }""",
-        "brawler.json: root (Wait): field 'waitTime': unknown variable 'pause'")]
+        "brawler.json: root (Wait): waitTime: unknown variable 'pause'")]
     [InlineData("""{ "variables": { "pause": { "type": "Int" } }, "root": { "task": "Wait", "waitTime": { "var": "pause" } } }""",
-        "brawler.json: root (Wait): field 'waitTime': variable 'pause' is of kind Int, the setting needs Float")]
+        "brawler.json: root (Wait): waitTime: variable 'pause' is of kind Int, the setting needs Float")]
     [InlineData("""{ "root": { "task": "Wait", "randomWait": { "var": "x" } } }""",
-        "brawler.json: root (Wait): field 'randomWait': only shared settings can be bound to a variable")]
+        "brawler.json: root (Wait): randomWait: only shared settings can be bound to a variable")]
     [InlineData("""{ "variables": { "health": { "type": "Floaty" } }, "root": { "task": "Idle" } }""",
-        "brawler.json: variables.health: field 'type': unknown kind 'Floaty'; one of Float, Int, Bool, String, Vector3, GameObject, Transform, Object")]
+        "brawler.json: variables.health: type: unknown kind 'Floaty'; one of Float, Int, Bool, String, Vector3, GameObject, Transform, Object")]
     [InlineData("""{ "variables": { "health": { "type": "Float", "value": true } }, "root": { "task": "Idle" } }""",
-        "brawler.json: variables.health: field 'value': expected a number")]
+        "brawler.json: variables.health: value: expected a number")]
     [InlineData("""{ "root": { "task": "Inverter", "children": [] } }""",
-        "brawler.json: root (Inverter): field 'children': has 0, needs exactly 1 child")]
+        "brawler.json: root (Inverter): children: has 0, needs exactly 1 child")]
     [InlineData("""{ "root": { "task": "Idle", "children": [ { "task": "Idle" } ] } }""",
-        "brawler.json: root (Idle): field 'children': has 1, needs no children (it is a leaf task)")]
+        "brawler.json: root (Idle): children: has 1, needs no children (it is a leaf task)")]
     [InlineData("""{ "root": { "task": "CompareShared`2" } }""",
-        "brawler.json: root: field 'task': unknown task type 'CompareShared`2'")]
-    [InlineData("""{ "variables": {} }""", "brawler.json: file: field 'root': missing")]
-    [InlineData("""{ "root": { "task": "Idle" }, "extra": 1 }""", "brawler.json: file: field 'extra': unknown field (expected \"variables\" and \"root\")")]
+        "brawler.json: root: task: unknown task type 'CompareShared`2'")]
+    [InlineData("""{ "variables": {} }""", "brawler.json: file: root: missing")]
+    [InlineData("""{ "root": { "task": "Idle" }, "extra": 1 }""", "brawler.json: file: extra: unknown field (expected \"variables\" and \"root\")")]
     public void Bad_tree_files_are_refused_naming_file_node_and_field(string json, string message)
     {
-        var error = Assert.Throws<BehaviorTreeFormatException>(() => Parse(json));
+        var error = Assert.Throws<ContentException>(() => Parse(json));
         Assert.Equal(message, error.Message);
     }
 
     [Fact]
     public void Broken_json_names_the_file_and_line()
     {
-        var error = Assert.Throws<BehaviorTreeFormatException>(() => Parse("{\n \"root\": { \"task\": \n}"));
+        var error = Assert.Throws<ContentException>(() => Parse("{\n \"root\": { \"task\": \n}"));
         Assert.StartsWith("brawler.json: not valid JSON (line 3)", error.Message);
     }
 

@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Vantu.Engine;
+using Vantu.Game;
 
 namespace Vantu.Tests.Cli;
 
@@ -44,8 +46,13 @@ public sealed class ReplayDeterminismTests : IDisposable
     string Report(string level, string input, string name)
     {
         var path = Path.Combine(dir, name + ".json");
+        // A returning player: the first-visit tutorial does not hold the street and its call.
+        var data = Path.Combine(dir, name + "-data");
+        var prefs = PreferenceStore.Open(data, new Logger());
+        prefs.SetInt(SaveKeys.ShowTutorial, 1);
+        prefs.Save();
         var run = GameProcess.Run(["--headless", "--scene", level, "--frames", "600", "--seed", "5", "--input", input,
-            "--data-dir", Path.Combine(dir, name + "-data"), "--report", path]);
+            "--data-dir", data, "--report", path]);
         Assert.True(run.ExitCode == 0, run.Stderr);
         var node = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
         node.Remove("perf");

@@ -13,6 +13,8 @@ public sealed class FakeInput : IInputSource
     readonly HashSet<PadButton> buttons = new();
     public Vector2 Stick;
     public bool PadConnected;
+    /// <summary>The mouse without a press.</summary>
+    public Vector2? Pointer;
 
     public void Touch(int finger, TouchPhase phase, float x, float y, int tapCount = 1)
         => next.Add(new Touch(finger, phase, new Vector2(x, y), tapCount));
@@ -30,5 +32,6 @@ public sealed class FakeInput : IInputSource
         foreach (var b in AllButtons) frame.SetPadButton(b, buttons.Contains(b));
         frame.LeftStick = Stick;
         frame.PadConnected = PadConnected;
+        frame.Pointer = Pointer;
     }
 }

@@ -8,8 +8,8 @@ namespace Vantu.Tests.Combat;
 
 /// <summary>
 /// A small street: a main camera at the origin (1280×720 screen, 5 units half height), a screen
-/// canvas with a health bar, and Vantu at (0, 0) with his body, touch box, fist, sounds and a walk
-/// recorder. Enemies and projectiles are added beside him.
+/// canvas with a health bar, and Vantu at (0, 0) with his body, touch box, fist, sounds and a
+/// movement controller on an open street. Enemies and projectiles are added beside him.
 /// </summary>
 sealed class FightFixture
 {
@@ -26,14 +26,13 @@ sealed class FightFixture
     public readonly AudioEngine Audio;
     public readonly Player Player;
     public readonly PlayerInput Touch;
-    public readonly WalkRecorder? Motor;
     public readonly HealthPanel Health;
     public readonly RecordingMenu Menu;
     public readonly CombatTrigger Fist;
     public readonly TestCameraRig CameraRig;
     public readonly VantuAudio Sounds;
 
-    public FightFixture(bool sound = true, Action<FightFixture>? beforePlayer = null, bool realController = false)
+    public FightFixture(bool sound = true, Action<FightFixture>? beforePlayer = null)
     {
         World = new World(new WorldOptions { Input = Input, Seed = 7 });
         World.Resources.Register(Params.ResourceName, new Params());
@@ -73,8 +72,7 @@ sealed class FightFixture
         Touch.attackHoldTime = 0.1f;
         Touch.strikeHoldTime = 0.25f;
         vantu.AddComponent<KeyboardGamepadInput>();
-        if (realController) vantu.AddComponent<Controller2D>().collisionMask = 1 << 1;
-        else Motor = vantu.AddComponent<WalkRecorder>();
+        vantu.AddComponent<Controller2D>().collisionMask = 1 << 1;
         Player = vantu.AddComponent<Player>();
         Player.moveSpeed_Fit = 4f;
         Player.moveSpeed_Fat = 2f;
@@ -167,22 +165,6 @@ sealed class FightFixture
         box.size = size;
         box.isTrigger = true;
         return box;
-    }
-}
-
-/// <summary>Moves the object by each displacement it is given and keeps the last one.</summary>
-sealed class WalkRecorder : Component, IWalkMotor
-{
-    public Vector3 lastDisplacement;
-    public Vector2 lastInput;
-    public int moves;
-
-    public void Move(Vector3 displacement, Vector2 input, bool standingOnPlatform)
-    {
-        lastDisplacement = displacement;
-        lastInput = input;
-        moves++;
-        Transform.Translate(displacement);
     }
 }
 

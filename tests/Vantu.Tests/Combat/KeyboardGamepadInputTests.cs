@@ -87,4 +87,46 @@ public class KeyboardGamepadInputTests
         Assert.Equal(Player.CharacterState.Idle, fight.Player.currentCharacterState);
         Assert.Equal(Vector2.Zero, fight.Player.keyboardInput!.directionalInput);
     }
+
+    sealed class Call : Component, IPhoneCallBox
+    {
+        public bool talking;
+        public int advances;
+        public void AdvanceDialogue() => advances++;
+        public bool IsTalking => talking;
+    }
+
+    [Theory]
+    [InlineData(Key.Enter, true, true, 1, false)]
+    [InlineData(Key.Space, true, true, 1, false)]
+    [InlineData(Key.Space, false, true, 1, false)]  // the call freezes the fight as often as not
+    [InlineData(Key.Enter, true, false, 0, false)]  // a call not on screen yet stays where it is
+    [InlineData(Key.Z, false, true, 0, true)]       // the punch key stays a punch
+    public void A_talking_phone_call_moves_on_with_enter_or_space(Key key, bool frozen, bool talking, int advances, bool attack)
+    {
+        var fight = new FightFixture();
+        var call = new GameObject("Call", fight.World).AddComponent<Call>();
+        call.talking = talking;
+        fight.Touch.SetFreezeInput(frozen);
+        fight.Input.Hold(key);
+        fight.Step(3);  // held down: one press, one advance
+
+        Assert.Equal(advances, call.advances);
+        Assert.Equal(attack, fight.Player.currentCharacterState == Player.CharacterState.Attack);
+    }
+
+    [Theory]
+    [InlineData(true, 1, false)]
+    [InlineData(false, 0, true)]
+    public void The_pads_south_moves_a_talking_call_on_instead_of_punching(bool talking, int advances, bool attack)
+    {
+        var fight = new FightFixture();
+        var call = new GameObject("Call", fight.World).AddComponent<Call>();
+        call.talking = talking;
+        fight.Input.Hold(PadButton.South);
+        fight.Step();
+
+        Assert.Equal(advances, call.advances);
+        Assert.Equal(attack, fight.Player.keyboardInput!.attack);
+    }
 }

@@ -165,5 +165,6 @@ public class PlayerInputTests
     {
         public int advances;
         public void AdvanceDialogue() => advances++;
+        public bool IsTalking => true;
     }
 }

@@ -166,23 +166,26 @@ public class PlayerStateTests
     public void Walking_right_moves_at_walking_speed_and_the_near_kerb_stops_only_the_depth()
     {
         var fight = new FightFixture();
+        var start = fight.Player.Transform.Position;
         fight.Input.Hold(Key.Right);
         fight.Step();
-        Assert.Equal(4f * FightFixture.Frame, fight.Motor!.lastDisplacement.X, 5);
-        Assert.Equal(0f, fight.Motor!.lastDisplacement.Y);
+        var walked = fight.Player.Transform.Position - start;
+        Assert.Equal(4f * FightFixture.Frame, walked.X, 5);
+        Assert.Equal(0f, walked.Y);
 
         fight.Player.Transform.Position = new Vector3(0f, -3f, -3f);
         fight.Input.Hold(Key.Down);
         fight.Step();
-        Assert.True(fight.Motor!.lastDisplacement.X > 0f);
-        Assert.Equal(0f, fight.Motor!.lastDisplacement.Y);
-        Assert.Equal(fight.Player.Transform.Position.Y, fight.Player.Transform.Position.Z);
+        var atKerb = fight.Player.Transform.Position;
+        Assert.True(atKerb.X > 0f);
+        Assert.Equal(-3f, atKerb.Y);
+        Assert.Equal(atKerb.Y, atKerb.Z);
     }
 
     [Fact]
     public void The_movement_controller_carries_the_walk_on_an_open_street()
     {
-        var fight = new FightFixture(realController: true);
+        var fight = new FightFixture();
         fight.Input.Hold(Key.Right);
         fight.Step(60);
         Assert.Equal(4f * 60 * FightFixture.Frame, fight.Player.Transform.Position.X, 3);

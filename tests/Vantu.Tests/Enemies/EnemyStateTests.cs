@@ -237,4 +237,24 @@ public class EnemyStateTests
         Assert.Equal(-10f, enemy.GetHealth());
         Assert.True(enemy.IsLowHealth());
     }
+    [Fact]
+    public void An_enemy_set_up_again_has_full_health_fresh_settings_and_no_memory()
+    {
+        var rig = new EnemyRig();
+        var enemy = rig.Spawn("e", 3f, tree: EnemyRig.Task("Idle"));
+        rig.Step();
+        enemy.TakeDamage(30f);
+        enemy.Attack(1);
+        rig.Step();
+        enemy.meleeDist = 2.5f;
+
+        enemy.SetUpFight();
+        enemy.Defend(1);
+        rig.Step();
+
+        var tree = enemy.GetComponent<Vantu.Platform.BehaviourTrees.BehaviorTree>()!;
+        Assert.Equal((50f, 50f, 2.5f), (enemy.health, tree.GetFloat("health"), tree.GetFloat("meleeDist")));
+        Assert.Equal(0f, enemy.GetOccurance(S.Attack));
+        Assert.Equal(10f, enemy.GetOccurance(S.Defend)); // the first state remembered after the set-up
+    }
 }

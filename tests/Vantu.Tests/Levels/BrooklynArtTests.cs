@@ -18,11 +18,14 @@ public class BrooklynArtTests
         public required GameObject Backdrop { get; init; }
     }
 
-    static Preview Open()
+    /// <summary>The preview scenes of Brooklyn's backdrops: the streets and the river.</summary>
+    public static TheoryData<string> Backdrops => new() { "brooklyn-backdrop", "brooklyn-river" };
+
+    static Preview Open(string scene)
     {
         var world = new World();
         var library = GameContent.Open(world);
-        world.Scenes.LoadScene("brooklyn-backdrop");
+        world.Scenes.LoadScene(scene);
         world.Step(1 / 60f);
         world.Step(1 / 60f);
         var roots = world.Scenes.ActiveScene!.RootObjects;
@@ -52,10 +55,11 @@ public class BrooklynArtTests
     static IEnumerable<(float Left, float Right, float Bottom, float Top, float Width)> Joining(ParallaxManager.Layer layer, Transform tile) =>
         Sprites(tile).Where(s => MathF.Abs(s.Width - layer.offset) < 0.01f);
 
-    [Fact]
-    public void The_preview_scene_shows_four_layers_of_at_least_three_tiles_with_every_sprite_read()
+    [Theory]
+    [MemberData(nameof(Backdrops))]
+    public void The_preview_scene_shows_four_layers_of_at_least_three_tiles_with_every_sprite_read(string scene)
     {
-        var preview = Open();
+        var preview = Open(scene);
         Assert.Equal(Layers.Length, preview.Manager.layers.Length);
         foreach (var layer in preview.Manager.layers)
         {
@@ -65,10 +69,11 @@ public class BrooklynArtTests
         }
     }
 
-    [Fact]
-    public void Each_layer_s_tiles_are_offset_apart_and_their_ground_sprites_join_edge_to_edge()
+    [Theory]
+    [MemberData(nameof(Backdrops))]
+    public void Each_layer_s_tiles_are_offset_apart_and_their_ground_sprites_join_edge_to_edge(string scene)
     {
-        var preview = Open();
+        var preview = Open(scene);
         foreach (var layer in preview.Manager.layers)
         {
             var xs = layer.elements.Select(t => t.Position.X).ToArray();
@@ -86,10 +91,11 @@ public class BrooklynArtTests
         }
     }
 
-    [Fact]
-    public void The_tiles_cover_the_screen_width_and_the_layers_fill_the_screen_height()
+    [Theory]
+    [MemberData(nameof(Backdrops))]
+    public void The_tiles_cover_the_screen_width_and_the_layers_fill_the_screen_height(string scene)
     {
-        var preview = Open();
+        var preview = Open(scene);
         float size = preview.Manager.backgroundSize;
         Assert.True(size > 0f);
         foreach (var layer in preview.Manager.layers)
@@ -107,10 +113,11 @@ public class BrooklynArtTests
         Assert.True(reached >= HalfHeight, $"the screen above y {reached} is empty");
     }
 
-    [Fact]
-    public void Walking_the_camera_both_ways_keeps_every_layer_joined_across_the_screen()
+    [Theory]
+    [MemberData(nameof(Backdrops))]
+    public void Walking_the_camera_both_ways_keeps_every_layer_joined_across_the_screen(string scene)
     {
-        var preview = Open();
+        var preview = Open(scene);
         preview.Manager.cam = preview.Camera;
         preview.World.Step(1 / 60f);
         float x = 0f;

@@ -78,26 +78,26 @@ public class PhysicsSettingsTests
     }
 
     [Theory]
-    [InlineData("""{ "layers": { "A": 1 }, "collisions": [] """, "game.json: (document): is not valid JSON")]
-    [InlineData("""[1, 2]""", "game.json: (document): must be an object")]
+    [InlineData("""{ "layers": { "A": 1 }, "collisions": [] """, "game.json: not valid JSON")]
+    [InlineData("""[1, 2]""", "game.json: must be an object")]
     [InlineData("""{ "collisions": [] }""", "game.json: layers: is missing")]
     [InlineData("""{ "layers": {} }""", "game.json: collisions: is missing")]
     [InlineData("""{ "layers": {}, "collisions": [], "gravity": 9.8 }""", "game.json: gravity: is not a physics setting")]
-    [InlineData("""{ "layers": [], "collisions": [] }""", "game.json: layers: must be an object")]
+    [InlineData("""{ "layers": [], "collisions": [] }""", "game.json: layers: expected an object")]
     [InlineData("""{ "layers": { "A": 32 }, "collisions": [] }""", "game.json: layers.A: must be a whole layer number from 0 to 31, not 32")]
     [InlineData("""{ "layers": { "A": 1.5 }, "collisions": [] }""", "game.json: layers.A: must be a whole layer number")]
     [InlineData("""{ "layers": { "A": "1" }, "collisions": [] }""", "game.json: layers.A: must be a whole layer number")]
     [InlineData("""{ "layers": { "A": 1, "B": 1 }, "collisions": [] }""", "game.json: layers.B: layer 1 is already named \"A\"")]
     [InlineData("""{ "layers": { "A": 1, "A": 2 }, "collisions": [] }""", "game.json: layers.A: is named twice")]
     [InlineData("""{ "layers": { " ": 1 }, "collisions": [] }""", "game.json: layers. : a layer name must not be empty")]
-    [InlineData("""{ "layers": { "A": 1 }, "collisions": {} }""", "game.json: collisions: must be an array")]
+    [InlineData("""{ "layers": { "A": 1 }, "collisions": {} }""", "game.json: collisions: expected an array")]
     [InlineData("""{ "layers": { "A": 1 }, "collisions": [["A"]] }""", "game.json: collisions[0]: must be a pair of layer names")]
     [InlineData("""{ "layers": { "A": 1 }, "collisions": [["A", "A"], ["A", "Plyer"]] }""", "game.json: collisions[1][1]: \"Plyer\" is not a layer named in \"layers\"")]
     [InlineData("""{ "layers": { "A": 1 }, "collisions": [["A", 1]] }""", "game.json: collisions[0][1]: must be a layer name")]
     [InlineData("""{ "layers": { "A": 1, "B": 2 }, "collisions": [["A", "B"], ["B", "A"]] }""", "game.json: collisions[1]: \"B\" and \"A\" are already listed")]
     public void Mistakes_in_the_table_name_the_file_and_the_field(string json, string expectedStart)
     {
-        var error = Assert.Throws<FormatException>(() => PhysicsSettings.Parse(json, "game.json"));
+        var error = Assert.Throws<ContentException>(() => PhysicsSettings.Parse(json, "game.json"));
         Assert.StartsWith(expectedStart, error.Message);
     }
 }

@@ -45,6 +45,19 @@ public class ParticleSystemTests
         Assert.InRange(ps.ParticleCount, 4, 6); // a steady state of rate × lifetime
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.04f)]
+    public void A_rain_streak_trails_each_drop_back_along_its_flight(float streak)
+    {
+        var ps = Make(p => { p.emissionRate = 10; p.startSpeed = 10; p.spread = 0; p.direction = -90; p.streak = streak; });
+        ps.Simulate(0.1f);
+        ref readonly var drop = ref ps.GetParticle(0);
+        var tail = ps.StreakTail(drop);
+        Assert.Equal(drop.position.X, tail.X, 4);
+        Assert.Equal(drop.position.Y + 10f * streak, tail.Y, 4); // falling: the tail is above the drop
+    }
+
     [Fact]
     public void Stop_lets_particles_live_out_and_Clear_removes_them_at_once()
     {

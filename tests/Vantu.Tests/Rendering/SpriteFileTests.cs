@@ -29,16 +29,16 @@ public class SpriteFileTests
     [InlineData("{ \"size\": [8, 8], \"pivot\": [2, 0], \"shapes\": [ {} ] }", "pivot: must lie between 0 and 1")]
     [InlineData("{ \"size\": [8, 8], \"pixelsPerUnit\": -1, \"shapes\": [ {} ] }", "pixelsPerUnit: must be above 0")]
     [InlineData("{ \"size\": [8, 8], \"shapes\": [] }", "shapes: a sprite needs at least one shape")]
-    [InlineData("{ \"size\": [8, 8], \"colour\": 1, \"shapes\": [ {} ] }", "sprite.colour: unknown field")]
+    [InlineData("{ \"size\": [8, 8], \"colour\": 1, \"shapes\": [ {} ] }", "bad: colour: unknown field")]
     [InlineData("{ \"size\": [8, 8], \"shapes\": [ { \"kind\": \"Star\" } ] }", "shapes[0].kind: must be one of")]
     [InlineData("{ \"size\": [8, 8], \"shapes\": [ { \"color\": \"red\" } ] }", "shapes[0].color: 'red' is not a colour")]
     [InlineData("{ \"size\": [8, 8], \"shapes\": [ { \"color\": [2, 0, 0] } ] }", "shapes[0].color: colour component 2 is outside 0..1")]
     [InlineData("{ \"size\": [8, 8], \"shapes\": [ {}, { \"kind\": \"Polygon\", \"points\": [[0,0],[1,1]] } ] }", "shapes[1].points: a polygon needs at least 3 points")]
     [InlineData("{ \"size\": [8, 8], \"shapes\": [ { \"kind\": \"Line\", \"points\": [[0,0],[1,1]] } ] }", "shapes[0].radius: a line needs a width")]
-    [InlineData("{ \"size\": [8, 8], \"shapes\": [ { \"offset\": [1] } ] }", "shapes[0].offset: must be [x, y]")]
+    [InlineData("{ \"size\": [8, 8], \"shapes\": [ { \"offset\": [1] } ] }", "shapes[0].offset: expected [x, y]")]
     public void Damaged_sprite_files_are_refused_naming_file_sprite_and_field(string json, string problem)
     {
-        var e = Assert.Throws<InvalidDataException>(() => Sprite.Parse(json, "sprites/bad.json"));
+        var e = Assert.Throws<ContentException>(() => Sprite.Parse(json, "sprites/bad.json"));
         Assert.StartsWith("sprites/bad.json: ", e.Message);
         Assert.Contains(problem, e.Message);
     }
@@ -59,7 +59,7 @@ public class SpriteFileTests
         world.SetService<IContentFiles>(new FolderContent(Showcase.ContentFolder));
         var crate = world.Rendering.Sprites.Get("crate");
         Assert.Same(crate, world.Rendering.Sprites.Get("crate"));
-        Assert.Throws<FileNotFoundException>(() => world.Rendering.Sprites.Get("no-such-sprite"));
+        Assert.Throws<ContentException>(() => world.Rendering.Sprites.Get("no-such-sprite"));
         Assert.Throws<ArgumentException>(() => world.Rendering.Sprites.Get("../scenes/showcase"));
     }
 

@@ -13,42 +13,42 @@ public class SkeletonParseTests
     public static TheoryData<string, string> BadFiles => new()
     {
         { "{ not json", "t.json: not valid JSON" },
-        { Rig("[]"), "t.json: field 'bones': a rig needs at least one bone" },
-        { Rig("""[ { "name": "a", "parent": "ghost" } ]"""), "t.json: bone 'a': field 'parent': unknown bone 'ghost'" },
-        { Rig("""[ { "name": "a", "parent": "b" }, { "name": "b", "parent": "a" } ]"""), "bone 'a': field 'parent': bones form a cycle" },
-        { Rig("""[ { "name": "a" }, { "name": "a" } ]"""), "t.json: bone 'a': field 'name': another bone has this name" },
-        { Rig("""[ { "name": "a", "rotaton": 3 } ]"""), "t.json: bone 'a': field 'rotaton': unknown field" },
-        { Rig("""[ { "name": "a", "x": "far" } ]"""), "t.json: bone 'a': field 'x': expected a number" },
-        { Rig("""[ { "name": "a", "y": 1e999 } ]"""), "t.json: bone 'a': field 'y': number out of range" },
-        { Rig("""[ { "name": "a", "length": -1 } ]"""), "t.json: bone 'a': field 'length': must be 0 or more" },
-        { Rig("""[ { "name": "a", "shapes": [ { "kind": "blob" } ] } ]"""), "t.json: bone 'a': shape 0: field 'kind': 'blob' is not one of" },
-        { Rig("""[ { "name": "a", "shapes": [ { "kind": "rect", "color": "red" } ] } ]"""), "t.json: bone 'a': shape 0: field 'color': 'red' is not a colour" },
-        { Rig("""[ { "name": "a", "shapes": [ { "kind": "ellipse", "size": [0, 1] } ] } ]"""), "shape 0: field 'size': width and height must be above 0" },
-        { Rig("""[ { "name": "a", "shapes": [ { "kind": "polygon", "points": [[0,0],[1,0],[0.2,0.2],[0,1]] } ] } ]"""), "shape 0: field 'points': a polygon must be convex" },
-        { Rig(animations: """{ "wave": { "bones": { "leg": { "rotate": [ { "time": 0, "value": 1 } ] } } } }"""), "t.json: clip 'wave': field 'bones.leg': unknown bone 'leg'" },
-        { Rig(animations: """{ "wave": { "duration": 1 } }"""), "t.json: clip 'wave': field 'bones': a clip needs at least one key" },
-        { Rig(animations: """{ "wave": { "bones": { "arm": { "rotate": [] } } } }"""), "clip 'wave': field 'bones.arm.rotate': needs at least one key" },
+        { Rig("[]"), "t.json: bones: a rig needs at least one bone" },
+        { Rig("""[ { "name": "a", "parent": "ghost" } ]"""), "t.json: bone 'a': parent: unknown bone 'ghost'" },
+        { Rig("""[ { "name": "a", "parent": "b" }, { "name": "b", "parent": "a" } ]"""), "bone 'a': parent: bones form a cycle" },
+        { Rig("""[ { "name": "a" }, { "name": "a" } ]"""), "t.json: bone 'a': name: another bone has this name" },
+        { Rig("""[ { "name": "a", "rotaton": 3 } ]"""), "t.json: bone 'a': rotaton: unknown field" },
+        { Rig("""[ { "name": "a", "x": "far" } ]"""), "t.json: bone 'a': x: expected a number" },
+        { Rig("""[ { "name": "a", "y": 1e999 } ]"""), "t.json: bone 'a': y: number out of range" },
+        { Rig("""[ { "name": "a", "length": -1 } ]"""), "t.json: bone 'a': length: must be 0 or more" },
+        { Rig("""[ { "name": "a", "shapes": [ { "kind": "blob" } ] } ]"""), "t.json: bone 'a': shape 0: kind: 'blob' is not one of" },
+        { Rig("""[ { "name": "a", "shapes": [ { "kind": "rect", "color": "red" } ] } ]"""), "t.json: bone 'a': shape 0: color: 'red' is not a colour" },
+        { Rig("""[ { "name": "a", "shapes": [ { "kind": "ellipse", "size": [0, 1] } ] } ]"""), "shape 0: size: width and height must be above 0" },
+        { Rig("""[ { "name": "a", "shapes": [ { "kind": "polygon", "points": [[0,0],[1,0],[0.2,0.2],[0,1]] } ] } ]"""), "shape 0: points: a polygon must be convex" },
+        { Rig(animations: """{ "wave": { "bones": { "leg": { "rotate": [ { "time": 0, "value": 1 } ] } } } }"""), "t.json: clip 'wave': bones.leg: unknown bone 'leg'" },
+        { Rig(animations: """{ "wave": { "duration": 1 } }"""), "t.json: clip 'wave': bones: a clip needs at least one key" },
+        { Rig(animations: """{ "wave": { "bones": { "arm": { "rotate": [] } } } }"""), "clip 'wave': bones.arm.rotate: needs at least one key" },
         { Rig(animations: """{ "wave": { "bones": { "arm": { "rotate": [ { "time": 0.5, "value": 1 }, { "time": 0.5, "value": 2 } ] } } } }"""),
-            "clip 'wave': field 'bones.arm.rotate[1].time': keys must be in increasing time" },
+            "clip 'wave': bones.arm.rotate[1].time: keys must be in increasing time" },
         { Rig(animations: """{ "wave": { "bones": { "arm": { "rotate": [ { "time": 0, "value": "up" } ] } } } }"""),
-            "clip 'wave': field 'bones.arm.rotate[0].value': expected a number" },
+            "clip 'wave': bones.arm.rotate[0].value: expected a number" },
         { Rig(animations: """{ "wave": { "bones": { "arm": { "scale": [ { "time": 0, "x": 1, "curve": "wobbly" } ] } } } }"""),
-            "clip 'wave': field 'bones.arm.scale[0].curve': 'wobbly' is not one of" },
+            "clip 'wave': bones.arm.scale[0].curve: 'wobbly' is not one of" },
         { Rig(animations: """{ "wave": { "duration": 0.5, "bones": { "arm": { "rotate": [ { "time": 0, "value": 0 }, { "time": 1, "value": 9 } ] } } } }"""),
-            "clip 'wave': field 'duration': keys run until 1, past the end of the clip" },
+            "clip 'wave': duration: keys run until 1, past the end of the clip" },
         { Rig(animations: """{ "wave": { "bones": { "arm": { "rotate": [ { "time": 0, "value": 0 } ] } } } }"""),
-            "clip 'wave': field 'duration': must be above 0" },
+            "clip 'wave': duration: must be above 0" },
         { Rig(animations: """{ "wave": { "duration": 1, "bones": { "arm": { "rotate": [ { "time": 0, "value": 0 } ] } }, "events": [ { "time": 2, "name": "x" } ] } }"""),
-            "clip 'wave': field 'events[0].time': must lie within the clip" },
+            "clip 'wave': events[0].time: must lie within the clip" },
     };
 
     [Theory]
     [MemberData(nameof(BadFiles))]
     public void Malformed_rigs_are_refused_naming_file_place_and_field(string json, string expected)
     {
-        var e = Assert.Throws<SkeletonFormatException>(() => SkeletonData.Parse(json, "t.json"));
+        var e = Assert.Throws<ContentException>(() => SkeletonData.Parse(json, "t.json"));
         Assert.Contains(expected, e.Message);
-        Assert.Equal("t.json", e.FileName);
+        Assert.Equal("t.json", e.File);
     }
 
     [Fact]

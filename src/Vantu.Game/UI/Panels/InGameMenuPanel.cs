@@ -73,9 +73,18 @@ public sealed class InGameMenuPanel : Component, IInGameMenu
         panels[panelID].GameObject.SetActive(open);
     }
 
+    /// <summary>
+    /// A defeat always ends in the defeat panel: a panel still open over the fight (the first
+    /// tutorial) is toggled closed first, so the toggle that follows opens the defeat panel.
+    /// </summary>
     public void ToggleDefeatPanel()
     {
-        if (defeatPanel is not null) TogglePanel(defeatPanel.GameObject.UseRectTransform());
+        if (defeatPanel is null) return;
+        var defeat = defeatPanel.GameObject.UseRectTransform();
+        if (!defeat.GameObject.ActiveSelf)
+            for (int i = 0; i < panels.Length; i++)
+                if (panels[i] != defeat && panels[i].GameObject.ActiveSelf) TogglePanel(panels[i]);
+        TogglePanel(defeat);
     }
 
     /// <summary>The pause button's sound; the opening itself is the button's toggle binding.</summary>

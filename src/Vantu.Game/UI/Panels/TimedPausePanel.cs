@@ -3,9 +3,9 @@ using Vantu.Engine;
 namespace Vantu.Game;
 
 /// <summary>
-/// A panel that stops the level shortly after it opens: an interstitial is asked for at 0.8 s
-/// ("ShowAd") and the game stops at 1 s ("PauseGame"), both in scaled time, so the panel's
-/// entrance plays before the freeze. Closing or destroying the panel gives the time scale back.
+/// A panel that stops the level shortly after it opens: the game stops at 1 s ("PauseGame") and the
+/// panels that show ads ask for an interstitial at 0.8 s ("ShowAd"), both in scaled time, so the
+/// panel's entrance plays before the freeze. Closing or destroying the panel gives the time scale back.
 /// </summary>
 public abstract class TimedPausePanel : Component
 {

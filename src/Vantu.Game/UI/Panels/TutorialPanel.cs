@@ -4,10 +4,11 @@ namespace Vantu.Game;
 
 /// <summary>
 /// The first-play tutorial: pages in order with Next and Back. While it is open the player's touch
-/// controls are off. The page counter is set only when the panel first starts, so reopening it
-/// continues where it was left.
+/// controls are off and, once its entrance has played, the fight stands still, so no enemy beats
+/// Vantu while the player reads. The page counter is set only when the panel first starts, so
+/// reopening it continues where it was left.
 /// </summary>
-public sealed class TutorialPanel : Component
+public sealed class TutorialPanel : TimedPausePanel
 {
     public GameObject[] tutorials = Array.Empty<GameObject>();
     public int currentTutorial;
@@ -25,10 +26,12 @@ public sealed class TutorialPanel : Component
         // The level's player is not part of the interface template: it is found when not set.
         plInput ??= World.FindWithTag(Player.BodyTag)?.GetComponent<PlayerInput>();
         if (plInput is not null) plInput.Enabled = false;
+        SchedulePause();
     }
 
     protected override void OnDisable()
     {
+        base.OnDisable();
         if (plInput is not null && plInput.IsAlive) plInput.Enabled = true;
     }
 

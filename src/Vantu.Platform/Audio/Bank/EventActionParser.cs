@@ -1,3 +1,5 @@
+using Vantu.Engine;
+
 namespace Vantu.Platform.Audio;
 
 /// <summary>An action is an object named by its one verb: {"play": "punch", "bus": "sfx"},
@@ -7,7 +9,7 @@ static class EventActionParser
 {
     static readonly string[] Verbs = { "play", "stop", "stopAll", "mute", "unmute", "setVolume" };
 
-    public static EventAction Parse(BankFields fields, IReadOnlyDictionary<string, SoundClip> sounds)
+    public static EventAction Parse(ContentFields fields, IReadOnlyDictionary<string, SoundClip> sounds)
     {
         string? verb = null;
         foreach (var candidate in Verbs)
@@ -20,17 +22,17 @@ static class EventActionParser
         {
             case "play":
                 fields.AllowOnly("play", "bus", "volume", "volumeJitter", "pitch", "pitchJitter");
-                var name = fields.Text("play")!;
+                var name = fields.OptionalName("play")!;
                 if (!sounds.TryGetValue(name, out var clip)) throw fields.Error("play", $"no sound '{name}' in the bank");
                 return new EventAction(EventActionKind.Play, clip, ReadBus(fields, "bus", AudioBus.Sfx),
-                    fields.Number("volume", 1f, 0f, 4f), fields.Number("volumeJitter", 0f, 0f, 1f),
-                    fields.Number("pitch", 1f, 0.1f, 4f), fields.Number("pitchJitter", 0f, 0f, 0.5f));
+                    fields.Float("volume", 1f, 0f, 4f), fields.Float("volumeJitter", 0f, 0f, 1f),
+                    fields.Float("pitch", 1f, 0.1f, 4f), fields.Float("pitchJitter", 0f, 0f, 0.5f));
             case "stop":
                 fields.AllowOnly("stop");
-                return new EventAction(EventActionKind.StopEvent, TargetEvent: fields.Text("stop"));
+                return new EventAction(EventActionKind.StopEvent, TargetEvent: fields.OptionalName("stop"));
             case "stopAll":
                 fields.AllowOnly("stopAll");
-                if (!fields.Flag("stopAll", false)) throw fields.Error("stopAll", "must be true");
+                if (!fields.Bool("stopAll", false)) throw fields.Error("stopAll", "must be true");
                 return new EventAction(EventActionKind.StopAll);
             case "mute":
             case "unmute":
@@ -39,15 +41,15 @@ static class EventActionParser
             case "setVolume":
                 fields.AllowOnly("setVolume", "volume");
                 if (!fields.Has("volume")) throw fields.Error("volume", "is missing");
-                return new EventAction(EventActionKind.SetVolume, Bus: ReadBus(fields, "setVolume", AudioBus.Sfx), Volume: fields.Number("volume", 1f, 0f, 4f));
+                return new EventAction(EventActionKind.SetVolume, Bus: ReadBus(fields, "setVolume", AudioBus.Sfx), Volume: fields.Float("volume", 1f, 0f, 4f));
             default:
                 throw fields.Error("", $"names no action (one of: {string.Join(", ", Verbs)})");
         }
     }
 
-    static AudioBus ReadBus(BankFields fields, string field, AudioBus fallback)
+    static AudioBus ReadBus(ContentFields fields, string field, AudioBus fallback)
     {
-        var text = fields.Text(field);
+        var text = fields.OptionalName(field);
         if (text is null) return fallback;
         return AudioBuses.TryParse(text, out var bus) ? bus : throw fields.Error(field, $"'{text}' is not a bus (sfx, music, ui)");
     }

@@ -12,18 +12,13 @@ public static class SoundBankLoader
     public static SoundBank Load(World world, string bankName, int sampleRate)
     {
         if (bankName.Length == 0 || bankName.IndexOfAny(new[] { '/', '\\', ':' }) >= 0 || bankName.Contains(".."))
-            throw new SoundBankException($"sound bank '{bankName}': a bank is named without folders");
+            throw new ContentException($"audio/{bankName}.json", null, null, "a bank is named without folders");
         string relative = $"audio/{bankName}.json";
         string? path = world.GetService<IContentFiles>() is { } files
             ? files.Resolve(relative)
             : FallbackPath(relative);
-        if (path is null) throw new SoundBankException($"{relative}: no such content file");
-        string json;
-        try { json = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new SoundBankException($"{relative}: cannot be read: {e.Message}", e);
-        }
+        if (path is null) throw new ContentException(relative, null, null, "no such content file");
+        string json = ContentJson.ReadText(path, relative);
         if (rendered.TryGetValue((json, sampleRate), out var bank)) return bank;
         bank = SoundBankParser.Parse(json, relative, sampleRate);
         return rendered.GetOrAdd((json, sampleRate), bank);

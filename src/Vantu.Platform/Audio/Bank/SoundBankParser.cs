@@ -1,29 +1,23 @@
 using System.Text.Json;
 
+using Vantu.Engine;
+
 namespace Vantu.Platform.Audio;
 
 /// <summary>Reads a bank file, checks every field and renders its sounds. Any fault is a
-/// <see cref="SoundBankException"/> naming the file, the event or sound, and the field.</summary>
+/// <see cref="ContentException"/> naming the file, the event or sound, and the field.</summary>
 public static class SoundBankParser
 {
-    static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
-
     public static SoundBank Parse(string json, string file, int sampleRate)
     {
-        JsonDocument document;
-        try { document = JsonDocument.Parse(json, Options); }
-        catch (JsonException e) { throw new SoundBankException($"{file}: not valid JSON (line {e.LineNumber + 1}): {e.Message}", e); }
-        using (document)
-        {
-            var root = new BankFields(file, "bank", "", document.RootElement);
-            root.AllowOnly("sounds", "events");
-            var sounds = RenderSounds(file, ParseSounds(file, root), sampleRate);
-            var events = ParseEvents(file, root, sounds);
-            return new SoundBank(events, sounds);
-        }
+        using var document = ContentJson.Parse(json, file);
+        var root = new ContentFields(file, "bank", document.RootElement).AllowOnly("sounds", "events");
+        var sounds = RenderSounds(file, ParseSounds(file, root), sampleRate);
+        var events = ParseEvents(file, root, sounds);
+        return new SoundBank(events, sounds);
     }
 
-    static Dictionary<string, SoundSpec> ParseSounds(string file, BankFields root)
+    static Dictionary<string, SoundSpec> ParseSounds(string file, ContentFields root)
     {
         var specs = new Dictionary<string, SoundSpec>();
         var sounds = root.Required("sounds");
@@ -44,7 +38,7 @@ public static class SoundBankParser
             if (spec.Sequence is null) continue;
             for (int t = 0; t < spec.Sequence.Tracks.Count; t++)
                 if (spec.Sequence.Tracks[t].HitSound is { } hit && (!clips.TryGetValue(hit, out var clip) || clip.Loop))
-                    throw new SoundBankException($"{file}: sound '{spec.Name}': field 'sequence.tracks[{t}].hit': '{hit}' is not a one-shot sound of the bank");
+                    throw new ContentException(file, $"sound '{spec.Name}'", $"sequence.tracks[{t}].hit", $"'{hit}' is not a one-shot sound of the bank");
             music.Add(spec);
         }
         // Music loops are long and independent of each other (they only read the one-shots): render them side by side.
@@ -56,7 +50,7 @@ public static class SoundBankParser
 
     static float[] NoHits(string name) => throw new InvalidOperationException($"'{name}' is hit outside a sequence");
 
-    static Dictionary<string, SoundEvent> ParseEvents(string file, BankFields root, Dictionary<string, SoundClip> sounds)
+    static Dictionary<string, SoundEvent> ParseEvents(string file, ContentFields root, Dictionary<string, SoundClip> sounds)
     {
         var events = new Dictionary<string, SoundEvent>();
         var list = root.Required("events");
@@ -65,17 +59,17 @@ public static class SoundBankParser
         {
             var owner = $"event '{property.Name}'";
             if (property.Value.ValueKind != JsonValueKind.Array)
-                throw new SoundBankException($"{file}: {owner}: must be a list of actions");
+                throw new ContentException(file, owner, null, "must be a list of actions");
             var actions = new List<EventAction>();
             int index = 0;
             foreach (var action in property.Value.EnumerateArray())
-                actions.Add(EventActionParser.Parse(new BankFields(file, owner, $"[{index++}].", action), sounds));
+                actions.Add(EventActionParser.Parse(new ContentFields(file, owner, action, $"[{index++}]."), sounds));
             events[property.Name] = new SoundEvent(property.Name, actions);
         }
         foreach (var soundEvent in events.Values)
             for (int i = 0; i < soundEvent.Actions.Count; i++)
                 if (soundEvent.Actions[i].TargetEvent is { } target && !events.ContainsKey(target))
-                    throw new SoundBankException($"{file}: event '{soundEvent.Name}': field '[{i}].stop': no event '{target}' in the bank");
+                    throw new ContentException(file, $"event '{soundEvent.Name}'", $"[{i}].stop", $"no event '{target}' in the bank");
         return events;
     }
 }

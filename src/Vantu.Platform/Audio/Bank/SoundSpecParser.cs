@@ -1,5 +1,7 @@
 using System.Text.Json;
 
+using Vantu.Engine;
+
 namespace Vantu.Platform.Audio;
 
 /// <summary>Reads the "sounds" of a bank into their descriptions (rendering comes after).</summary>
@@ -10,88 +12,88 @@ static class SoundSpecParser
 
     public static SoundSpec Parse(string file, string name, JsonElement element)
     {
-        var fields = new BankFields(file, $"sound '{name}'", "", element);
+        var fields = new ContentFields(file, $"sound '{name}'", element);
         fields.AllowOnly("length", "gain", "loop", "layers", "sequence");
-        float gain = fields.Number("gain", 1f, 0f, 4f);
+        float gain = fields.Float("gain", 1f, 0f, 4f);
         if (fields.Has("sequence"))
         {
             if (fields.Has("layers")) throw fields.Error("layers", "a sound has layers or a sequence, not both");
-            return new SoundSpec(name, 0f, gain, true, System.Array.Empty<SynthLayer>(), ParseSequence(fields.Nested("sequence", fields.Required("sequence"))));
+            return new SoundSpec(name, 0f, gain, true, System.Array.Empty<SynthLayer>(), ParseSequence(fields.Inner(fields.Required("sequence"), "sequence")));
         }
-        float length = fields.Number("length", float.NaN, 0.001f, MaxSeconds);
+        float length = fields.Float("length", float.NaN, 0.001f, MaxSeconds);
         if (float.IsNaN(length)) throw fields.Error("length", "is missing");
         var layers = new List<SynthLayer>();
         int index = 0;
-        foreach (var layer in fields.List("layers")) layers.Add(ParseLayer(fields.Nested($"layers[{index++}]", layer)));
+        foreach (var layer in fields.List("layers")) layers.Add(ParseLayer(fields.Inner(layer, $"layers[{index++}]")));
         if (layers.Count == 0) throw fields.Error("layers", "needs at least one layer");
-        return new SoundSpec(name, length, gain, fields.Flag("loop", false), layers, null);
+        return new SoundSpec(name, length, gain, fields.Bool("loop", false), layers, null);
     }
 
-    static SynthLayer ParseLayer(BankFields fields)
+    static SynthLayer ParseLayer(ContentFields fields)
     {
         fields.AllowOnly("wave", "frequency", "sweepTo", "sweepTime", "gain", "delay", "envelope", "filter");
-        var waveName = fields.Text("wave") ?? throw fields.Error("wave", "is missing");
+        var waveName = fields.OptionalName("wave") ?? throw fields.Error("wave", "is missing");
         if (!Enum.TryParse<Waveform>(waveName, ignoreCase: true, out var wave) || !Enum.IsDefined(wave) || char.IsDigit(waveName[0]))
             throw fields.Error("wave", $"'{waveName}' is not a wave (sine, square, saw, triangle, noise)");
         return new SynthLayer(
             wave,
-            fields.Number("frequency", 440f, 1f, MaxFrequency),
-            fields.Number("sweepTo", 0f, 0f, MaxFrequency),
-            fields.Number("sweepTime", 0f, 0f, MaxSeconds),
-            fields.Number("gain", 1f, 0f, 4f),
-            fields.Number("delay", 0f, 0f, MaxSeconds),
-            fields.Has("envelope") ? ParseEnvelope(fields.Nested("envelope", fields.Required("envelope"))) : Envelope.Default,
-            fields.Has("filter") ? ParseFilter(fields.Nested("filter", fields.Required("filter"))) : FilterSpec.None);
+            fields.Float("frequency", 440f, 1f, MaxFrequency),
+            fields.Float("sweepTo", 0f, 0f, MaxFrequency),
+            fields.Float("sweepTime", 0f, 0f, MaxSeconds),
+            fields.Float("gain", 1f, 0f, 4f),
+            fields.Float("delay", 0f, 0f, MaxSeconds),
+            fields.Has("envelope") ? ParseEnvelope(fields.Inner(fields.Required("envelope"), "envelope")) : Envelope.Default,
+            fields.Has("filter") ? ParseFilter(fields.Inner(fields.Required("filter"), "filter")) : FilterSpec.None);
     }
 
-    static Envelope ParseEnvelope(BankFields fields)
+    static Envelope ParseEnvelope(ContentFields fields)
     {
         fields.AllowOnly("attack", "decay", "sustain", "release");
         return new Envelope(
-            fields.Number("attack", Envelope.Default.Attack, 0f, MaxSeconds),
-            fields.Number("decay", Envelope.Default.Decay, 0f, MaxSeconds),
-            fields.Number("sustain", Envelope.Default.Sustain, 0f, 1f),
-            fields.Number("release", Envelope.Default.Release, 0f, MaxSeconds));
+            fields.Float("attack", Envelope.Default.Attack, 0f, MaxSeconds),
+            fields.Float("decay", Envelope.Default.Decay, 0f, MaxSeconds),
+            fields.Float("sustain", Envelope.Default.Sustain, 0f, 1f),
+            fields.Float("release", Envelope.Default.Release, 0f, MaxSeconds));
     }
 
-    static FilterSpec ParseFilter(BankFields fields)
+    static FilterSpec ParseFilter(ContentFields fields)
     {
         fields.AllowOnly("type", "cutoff");
-        var kind = fields.Text("type") switch
+        var kind = fields.OptionalName("type") switch
         {
             "lowpass" => FilterKind.LowPass,
             "highpass" => FilterKind.HighPass,
             var other => throw fields.Error("type", $"'{other}' is not a filter (lowpass, highpass)"),
         };
-        float cutoff = fields.Number("cutoff", float.NaN, 10f, MaxFrequency);
+        float cutoff = fields.Float("cutoff", float.NaN, 10f, MaxFrequency);
         if (float.IsNaN(cutoff)) throw fields.Error("cutoff", "is missing");
         return new FilterSpec(kind, cutoff);
     }
 
-    static MusicSequence ParseSequence(BankFields fields)
+    static MusicSequence ParseSequence(ContentFields fields)
     {
         fields.AllowOnly("tempo", "stepsPerBeat", "steps", "swing", "tracks");
-        float tempo = fields.Number("tempo", 120f, 20f, 400f);
-        int stepsPerBeat = fields.Integer("stepsPerBeat", 4, 1, 16);
-        int steps = fields.Integer("steps", 0, 1, 4096);
+        float tempo = fields.Float("tempo", 120f, 20f, 400f);
+        int stepsPerBeat = fields.Int("stepsPerBeat", 4, 1, 16);
+        int steps = fields.Int("steps", 0, 1, 4096);
         if (steps == 0) throw fields.Error("steps", "is missing");
-        float swing = fields.Number("swing", 0f, 0f, 0.75f);
+        float swing = fields.Float("swing", 0f, 0f, 0.75f);
         var tracks = new List<MusicTrack>();
         int index = 0;
-        foreach (var track in fields.List("tracks")) tracks.Add(ParseTrack(fields.Nested($"tracks[{index++}]", track), steps));
+        foreach (var track in fields.List("tracks")) tracks.Add(ParseTrack(fields.Inner(track, $"tracks[{index++}]"), steps));
         if (tracks.Count == 0) throw fields.Error("tracks", "needs at least one track");
         return new MusicSequence(tempo, stepsPerBeat, steps, tracks, swing);
     }
 
     /// <summary>A pattern is one token per step: a note ("C2", "F#3"), "x" for a hit, "-" to hold the
     /// previous note one more step, "." for a rest.</summary>
-    static MusicTrack ParseTrack(BankFields fields, int loopSteps)
+    static MusicTrack ParseTrack(ContentFields fields, int loopSteps)
     {
         fields.AllowOnly("voice", "hit", "gain", "gate", "echo", "pattern");
-        var hit = fields.Text("hit");
-        SynthLayer? voice = fields.Has("voice") ? ParseLayer(fields.Nested("voice", fields.Required("voice"))) : null;
+        var hit = fields.OptionalName("hit");
+        SynthLayer? voice = fields.Has("voice") ? ParseLayer(fields.Inner(fields.Required("voice"), "voice")) : null;
         if ((hit is null) == (voice is null)) throw fields.Error("voice", "a track has either a voice or a hit sound");
-        var pattern = fields.Text("pattern") ?? throw fields.Error("pattern", "is missing");
+        var pattern = fields.OptionalName("pattern") ?? throw fields.Error("pattern", "is missing");
         var tokens = pattern.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (loopSteps % tokens.Length != 0)
             throw fields.Error("pattern", $"has {tokens.Length} steps, which do not divide the loop's {loopSteps}");
@@ -114,15 +116,15 @@ static class SoundSpecParser
             else if (Pitch.TryParseNote(token, out float frequency)) notes.Add(new PatternNote(step, 1, frequency));
             else throw fields.Error("pattern", $"step {step + 1}: '{token}' is not a note (like C2, F#3, Eb4), '-' or '.'");
         }
-        var echo = fields.Has("echo") ? ParseEcho(fields.Nested("echo", fields.Required("echo")), loopSteps) : default;
-        return new MusicTrack(voice, hit, fields.Number("gain", 1f, 0f, 4f), fields.Number("gate", 0.9f, 0.05f, 1f), notes, tokens.Length, echo);
+        var echo = fields.Has("echo") ? ParseEcho(fields.Inner(fields.Required("echo"), "echo"), loopSteps) : default;
+        return new MusicTrack(voice, hit, fields.Float("gain", 1f, 0f, 4f), fields.Float("gate", 0.9f, 0.05f, 1f), notes, tokens.Length, echo);
     }
 
-    static TrackEcho ParseEcho(BankFields fields, int loopSteps)
+    static TrackEcho ParseEcho(ContentFields fields, int loopSteps)
     {
         fields.AllowOnly("steps", "feedback", "mix");
-        int steps = fields.Integer("steps", 0, 1, loopSteps);
+        int steps = fields.Int("steps", 0, 1, loopSteps);
         if (steps == 0) throw fields.Error("steps", "is missing");
-        return new TrackEcho(steps, fields.Number("feedback", 0.4f, 0f, 0.9f), fields.Number("mix", 0.3f, 0f, 1f));
+        return new TrackEcho(steps, fields.Float("feedback", 0.4f, 0f, 0.9f), fields.Float("mix", 0.3f, 0f, 1f));
     }
 }

@@ -1,3 +1,5 @@
+using Vantu.Engine;
+using System.Text.Json;
 namespace Vantu.Platform.BehaviourTrees;
 
 /// <summary>
@@ -21,12 +23,20 @@ public sealed class BehaviorTreeAsset
     internal TaskNode Root { get; }
 
     /// <summary>Reads a tree file; <paramref name="taskTypes"/> maps task names to classes (see <see cref="TaskTypes"/>).</summary>
-    /// <exception cref="BehaviorTreeFormatException">the file names an unknown task, setting or variable, or holds a wrong value.</exception>
+    /// <exception cref="ContentException">the file names an unknown task, setting or variable, or holds a wrong value.</exception>
     public static BehaviorTreeAsset Parse(string json, string fileName, Func<string, Type?> taskTypes)
         => new TreeFileReader(fileName, taskTypes).Read(json);
 
+    /// <summary>Reads a tree from its parsed file.</summary>
+    public static BehaviorTreeAsset Read(JsonElement root, string fileName, Func<string, Type?> taskTypes)
+        => new TreeFileReader(fileName, taskTypes).Read(root);
+
+    /// <summary>A variant tree changes settings of its base's labelled nodes, adds nodes beside them and changes variables.</summary>
+    public static readonly InheritanceRules Inheritance = new() { NodeTree = "root" };
+
+    /// <summary>Reads a tree file with its base, found beside it.</summary>
     public static BehaviorTreeAsset Load(string path, Func<string, Type?> taskTypes)
-        => Parse(File.ReadAllText(path), Path.GetFileName(path), taskTypes);
+        => ContentInheritance.ReadFile(path, Path.GetFileName(path), Inheritance, (root, file) => Read(root, file, taskTypes));
 
     public override string ToString() => Name;
 }

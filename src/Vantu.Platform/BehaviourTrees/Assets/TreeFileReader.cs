@@ -24,27 +24,20 @@ sealed class TreeFileReader
 
     public BehaviorTreeAsset Read(string json)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new BehaviorTreeFormatException($"{fileName}: not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
-        }
-        using (document)
-        {
-            var top = document.RootElement;
-            if (top.ValueKind != JsonValueKind.Object) throw Problem("file", "", "expected an object with \"variables\" and \"root\"");
-            foreach (var property in top.EnumerateObject())
-                if (property.Name is not ("variables" or "root"))
-                    throw Problem("file", property.Name, "unknown field (expected \"variables\" and \"root\")");
-            if (top.TryGetProperty("variables", out var declared)) ReadVariables(declared);
-            if (!top.TryGetProperty("root", out var root)) throw Problem("file", "root", "missing");
-            var rootNode = ReadNode(root, "root");
-            return new BehaviorTreeAsset(fileName, rootNode, variables.Values.ToArray());
-        }
+        using var document = ContentJson.Parse(json, fileName);
+        return Read(document.RootElement);
+    }
+
+    public BehaviorTreeAsset Read(JsonElement top)
+    {
+        if (top.ValueKind != JsonValueKind.Object) throw Problem("file", "", "expected an object with \"variables\" and \"root\"");
+        foreach (var property in top.EnumerateObject())
+            if (property.Name is not ("variables" or "root"))
+                throw Problem("file", property.Name, "unknown field (expected \"variables\" and \"root\")");
+        if (top.TryGetProperty("variables", out var declared)) ReadVariables(declared);
+        if (!top.TryGetProperty("root", out var root)) throw Problem("file", "root", "missing");
+        var rootNode = ReadNode(root, "root");
+        return new BehaviorTreeAsset(fileName, rootNode, variables.Values.ToArray());
     }
 
     // ---- variables -------------------------------------------------------------------------------
@@ -172,6 +165,5 @@ sealed class TreeFileReader
         return name;
     }
 
-    BehaviorTreeFormatException Problem(string where, string field, string problem)
-        => new(field.Length == 0 ? $"{fileName}: {where}: {problem}" : $"{fileName}: {where}: field '{field}': {problem}");
+    ContentException Problem(string where, string field, string problem) => new(fileName, where, field, problem);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Vantu.Engine;
 
 namespace Vantu.Platform.BehaviourTrees;
 
@@ -10,8 +11,8 @@ static class JsonValues
     {
         value = null;
         expected = Expected(type);
-        if (type == typeof(float)) { if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var f) && float.IsFinite(f)) value = f; }
-        else if (type == typeof(double)) { if (e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out var d)) value = d; }
+        if (type == typeof(float)) { if (ContentJson.TryFloat(e, out var f)) value = f; }
+        else if (type == typeof(double)) { if (ContentJson.TryDouble(e, out var d)) value = d; }
         else if (type == typeof(int)) { if (e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i)) value = i; }
         else if (type == typeof(bool)) { if (e.ValueKind is JsonValueKind.True or JsonValueKind.False) value = e.GetBoolean(); }
         else if (type == typeof(string)) { if (e.ValueKind == JsonValueKind.String) value = e.GetString(); }
@@ -55,7 +56,7 @@ static class JsonValues
         int i = 0;
         foreach (var item in e.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out xyz[i]) || !float.IsFinite(xyz[i])) return false;
+            if (!ContentJson.TryFloat(item, out xyz[i])) return false;
             i++;
         }
         v = new Vector3(xyz[0], xyz[1], xyz[2]);

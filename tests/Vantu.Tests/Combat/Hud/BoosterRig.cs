@@ -22,6 +22,8 @@ sealed class BoosterRig
     {
         Fight = new FightFixture(beforePlayer: f =>
         {
+            // A level after the first: no tutorial holds the fight.
+            f.World.Prefs.SetInt(SaveKeys.ShowTutorial, 1);
             var rig = new PanelRig(f.World);
             Popup = rig.Menu.GameObject.AddComponent<TransitionMove>();
             Popup.runOnStart = false;

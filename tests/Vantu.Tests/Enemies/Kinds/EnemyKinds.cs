@@ -40,15 +40,15 @@ static class EnemyKinds
         lock (rigs)
         {
             if (!rigs.TryGetValue(name, out var rig))
-                rigs[name] = rig = SkeletonData.Parse(File.ReadAllText(ContentPath("skeletons", name + ".json")), $"skeletons/{name}.json");
+                rigs[name] = rig = SkeletonData.Load(ContentPath("skeletons", name + ".json"), $"skeletons/{name}.json");
             return rig;
         }
     }
 
     public static string RigOf(string controller) => char.ToUpperInvariant(controller[0]) + controller[1..];
 
-    public static AnimatorController Controller(string name) => AnimatorController.Parse(
-        File.ReadAllText(ContentPath("animators", name + ".json")), name + ".json",
+    public static AnimatorController Controller(string name) => AnimatorController.Load(
+        ContentPath("animators", name + ".json"), name + ".json",
         n => n == nameof(SkeletalAnimationScript) ? typeof(SkeletalAnimationScript) : null);
 
     /// <summary>The rig posed at <paramref name="time"/> of a clip, standing at the origin facing right.</summary>

@@ -45,4 +45,44 @@ public class TutorialPanelTests
         Assert.True(hud.Rig.PauseButton.interactable);
         Assert.Equal(2, tutorial.currentTutorial);
     }
+
+    [Fact]
+    public void The_tutorial_holds_the_fight_once_its_entrance_has_played_and_gives_it_back_when_closed()
+    {
+        var hud = new HudWorld(tutorialSeen: false);
+        var tutorial = hud.Rig.Get<TutorialPanel>(PanelRig.Tutorial);
+
+        hud.Seconds(0.95f);
+        Assert.Equal(1f, hud.World.Time.TimeScale);
+        hud.Seconds(0.1f);
+        Assert.Equal(0f, hud.World.Time.TimeScale);
+        hud.Seconds(30f);
+        Assert.Equal(0f, hud.World.Time.TimeScale);
+
+        tutorial.NextBtnCallBack();
+        tutorial.NextBtnCallBack();
+        Assert.False(hud.Rig.IsOpen(PanelRig.Tutorial));
+        Assert.Equal(1f, hud.World.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(PanelRig.Tutorial)]
+    [InlineData(PanelRig.Pause)]
+    public void A_defeat_while_another_panel_is_open_closes_it_and_opens_the_defeat_panel(int openPanel)
+    {
+        var hud = new HudWorld(tutorialSeen: openPanel != PanelRig.Tutorial);
+        if (openPanel != PanelRig.Tutorial) hud.Rig.Menu.TogglePanel(hud.Rig.Panels[openPanel]);
+        hud.Step();
+        Assert.True(hud.Rig.IsOpen(openPanel));
+
+        hud.Rig.Menu.ToggleDefeatPanel();
+
+        Assert.False(hud.Rig.IsOpen(openPanel));
+        Assert.True(hud.Rig.IsOpen(PanelRig.Defeat));
+        Assert.False(hud.Rig.PauseButton.interactable);
+        // The panel that gave way takes its hold with it; the defeat panel stops the game a second later.
+        Assert.Equal(1f, hud.World.Time.TimeScale);
+        hud.Seconds(1.05f);
+        Assert.Equal(0f, hud.World.Time.TimeScale);
+    }
 }
