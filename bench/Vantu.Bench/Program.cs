@@ -14,8 +14,9 @@ public static class Program
             case "enemies": EnemiesBench.Run(); return 0;
             case "level": LevelBench.Run(args.Length > 1 ? args[1] : "1-3"); return 0;
             case "soak": return SoakBench.Run();
+            case "text": TextBench.Run(); return 0;
             default:
-                Console.Error.WriteLine("usage: Vantu.Bench engine-frame | training | enemies | level [SCENE] | render | soak");
+                Console.Error.WriteLine("usage: Vantu.Bench engine-frame | training | enemies | level [SCENE] | render | text | soak");
                 return 1;
         }
     }

@@ -4,6 +4,7 @@ using Vantu.Engine;
 using Vantu.Game;
 using Vantu.Platform.Analytics;
 using Vantu.Platform.Audio;
+using Vantu.Platform.Fitness;
 
 namespace Vantu.Desktop.Boot;
 
@@ -24,6 +25,9 @@ public static class GameBoot
             foreach (var e in log.Entries) PrintLine(e);
             log.Sink = PrintLine;
         }
+        // A headless run is a replay: its dates come from a clock that moves with the world, not the computer's.
+        var start = options.Date ?? (options.Headless ? RunOptions.DefaultHeadlessDate : (DateTime?)null);
+        if (start is { } s) world.SetService<TimeProvider>(new WorldClock(world, new DateTimeOffset(s, TimeSpan.Zero)));
         GameContent.Open(world, options.ContentDir);
         return world;
     }

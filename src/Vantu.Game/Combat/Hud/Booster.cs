@@ -97,7 +97,7 @@ public sealed class Booster : Component
         uses++;
         pd.SetString(AchievementKey, uses.ToString(CultureInfo.InvariantCulture));
         if (uses != AchievementUses) return;
-        AchievementPopup.SlideIn(this, pd);
+        AchievementPopup.SlideIn(this, pd, AchievementKey);
     }
 
     void SendBackAchievemtPopup() => AchievementPopup.SlideOut(World);
