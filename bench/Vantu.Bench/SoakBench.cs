@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Vantu.AutoPlay;
+using Vantu.Tests.Levels;
 using Vantu.Engine;
 using Vantu.Game;
 
@@ -50,7 +50,8 @@ static class SoakBench
 
     public static int Run()
     {
-        var bot = new BrooklynBot();
+        // As the level tests play a level to its win box: it goes for the enemies of an arena rather than wait at its edge.
+        var bot = new BrooklynBot { PinnedInArenas = false };
         var world = new World(new WorldOptions { Seed = 11, Input = new PlayerWithNoise(bot, 5) });
         bot.World = world;
         world.Prefs.SetInt(SaveKeys.ShowTutorial, 1);

@@ -52,11 +52,11 @@ public class PhoneCallBoxTests
         rig.WaitForLines(box);
         CallRig.Touch(box);
         rig.Fight.Step(10);
-        Assert.NotEqual(long60, CallRig.LineText(box).text);
+        Assert.NotEqual(long60, CallRig.ShownLine(box));
 
         box.Skip();
         rig.Fight.Step(3);
-        Assert.Equal(long60, CallRig.LineText(box).text);
+        Assert.Equal(long60, CallRig.ShownLine(box));
         Assert.Equal(0, box.currentDialogueIndex);
 
         ((IPhoneCallBox)box).AdvanceDialogue();
@@ -82,7 +82,7 @@ public class PhoneCallBoxTests
         for (int frame = 0; frame < 40; frame++)
         {
             rig.Fight.Step();
-            string now = CallRig.LineText(box).text;
+            string now = CallRig.ShownLine(box);
             if (now == shown) continue;
             Assert.Equal("Hello"[..now.Length], now);
             shown = now;

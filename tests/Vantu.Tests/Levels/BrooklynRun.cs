@@ -1,5 +1,4 @@
 using Vantu.Engine;
-using Vantu.AutoPlay;
 using Vantu.Game;
 
 namespace Vantu.Tests.Levels;
