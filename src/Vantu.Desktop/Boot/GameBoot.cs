@@ -65,6 +65,15 @@ public static class GameBoot
         return first?.Name ?? throw new ContentException(null, null, null, "the content has no scene to start in");
     }
 
+    static RunReport.GameStates? GameStatesOf(World world)
+    {
+        var manager = world.GetService<MenuManager>();
+        var holder = world.GetService<UIStack>();
+        if (manager is not { IsAlive: true } || holder is not { IsAlive: true }) return null;
+        return new RunReport.GameStates(Array.ConvertAll(manager.NavigationStackBottomUp(), s => s.ToString()),
+            holder.currentState.ToString(), holder.previousState.ToString());
+    }
+
     public static RunReport.Extras ReportExtras(World world, string? error)
     {
         var events = new List<(string, string)>();
@@ -74,6 +83,7 @@ public static class GameBoot
         {
             AudioEvents = events,
             ScreenViews = world.GetService<IAnalytics>()?.ScreenViews ?? Array.Empty<string>(),
+            GameStates = GameStatesOf(world),
             Error = error,
         };
     }

@@ -3,6 +3,7 @@ using Vantu.Desktop.Headless;
 using Vantu.Desktop.Window;
 using Vantu.Engine;
 using Vantu.Platform.Audio;
+using Vantu.Platform.Browser;
 
 namespace Vantu.Desktop.Boot;
 
@@ -31,8 +32,11 @@ public static class GameRun
             }
             // A script replaces the window's own input, so window checks can click too.
             IInputSource? input = options.InputFile is not null ? ScriptedInput.FromFile(options.InputFile) : host?.Input;
+            // Only a player at the window opens links; headless and scripted runs record them.
+            bool opensLinks = host is not null && options.InputFile is null;
             if (options.RecordFile is not null && input is not null) input = recorder = new InputRecorder(input, options.RecordFile);
             world = GameBoot.CreateWorld(options, input);
+            if (opensLinks) LinkOpener.Use(world, new SystemLinkLauncher());
             world.Scenes.LoadInitialScene(GameBoot.FirstScene(world, options));
             if (host is null)
             {
@@ -42,7 +46,12 @@ public static class GameRun
             else
             {
                 // F5 goes on in a new world read from disk; the report then tells of that one.
-                var reload = new SceneReload(old => world = GameBoot.Reopen(old, options, input), input);
+                var reload = new SceneReload(old =>
+                {
+                    world = GameBoot.Reopen(old, options, input);
+                    if (opensLinks) LinkOpener.Use(world, new SystemLinkLauncher());
+                    return world;
+                }, input);
                 host.Run(world, new WindowRunOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotFile, Reload = reload, Stats = stats });
             }
         }

@@ -17,8 +17,12 @@ public static class RunReport
     {
         public IReadOnlyList<(string name, string emitter)> AudioEvents { get; init; } = Array.Empty<(string, string)>();
         public IReadOnlyList<string> ScreenViews { get; init; } = Array.Empty<string>();
+        /// <summary>The navigation stack from the bottom up, and the current and previous state; none without menus.</summary>
+        public GameStates? GameStates { get; init; }
         public string? Error { get; init; }
     }
+
+    public sealed record GameStates(IReadOnlyList<string> Stack, string Current, string Previous);
 
     /// <summary>Writes the report whole or not at all: it is built in memory, then put in place by a
     /// rename, so a reader never finds half a report. A world that could not be built at all (a bad
@@ -85,6 +89,17 @@ public static class RunReport
         w.WriteStartArray("screenViews");
         foreach (var v in extras.ScreenViews) w.WriteStringValue(v);
         w.WriteEndArray();
+
+        if (extras.GameStates is { } states)
+        {
+            w.WriteStartObject("gameStates");
+            w.WriteStartArray("stack");
+            foreach (var state in states.Stack) w.WriteStringValue(state);
+            w.WriteEndArray();
+            w.WriteString("current", states.Current);
+            w.WriteString("previous", states.Previous);
+            w.WriteEndObject();
+        }
 
         w.WriteStartArray("log");
         foreach (var e in world.Log.Entries) w.WriteStringValue(e.Level == LogLevel.Info ? e.Text : $"{e.Level}: {e.Text}");
