@@ -75,11 +75,43 @@ public class ManhattanFightsTests
     }
 
     [Fact]
-    public void Don_Vuvov_calls_two_bodyguards_once_below_half_health_and_his_defeat_counts_as_a_Vuvov_one()
+    public void The_returning_Ferryman_steps_into_Vantus_lane_and_rushes_twice_the_second_time_after_a_shorter_crouch()
+    {
+        var run = new StatenFightersRun("ArenaLieutenant", BotSkill.Sharp, Scene);
+        var ferryman = run.Foes[0];
+        var windUps = new List<(int start, int frames, float laneGap)>();
+        int windUp = 0, lastRushEnd = -1000, doubles = 0;
+
+        for (int i = 0; i < 60 * 150 && !run.AllDown; i++)
+        {
+            run.Run.Step();
+            if (ferryman.chargePhase == Enemy.ChargePhase.WindUp)
+            {
+                if (windUp == 0) windUps.Add((i, 0, MathF.Abs(ferryman.Transform.Position.Y - run.Run.Vantu!.Transform.Position.Y)));
+                windUp++;
+                continue;
+            }
+            if (windUp > 0)
+            {
+                var (start, _, gap) = windUps[^1];
+                windUps[^1] = (start, windUp, gap);
+                // A short crouch soon after the last rush ended is the way back.
+                if (windUp is >= 30 and <= 36 && start - lastRushEnd <= 150) doubles++;
+                windUp = 0;
+            }
+            if (ferryman.chargePhase == Enemy.ChargePhase.None && ferryman.currentCharacterState == S.DefenseBroken) lastRushEnd = i;
+        }
+
+        Assert.True(doubles > 0, $"no rush back among {windUps.Count} crouches: {string.Join(", ", windUps)}");
+        Assert.Contains(windUps, w => w.frames is >= 45 and <= 51 && w.laneGap < 0.05f);
+    }
+
+    [Fact]
+    public void Don_Vuvov_hops_lanes_only_once_hurt_calls_two_bodyguards_once_below_half_and_his_defeat_counts_as_a_Vuvov_one()
     {
         var run = new StatenFightersRun("ArenaVuvov", BotSkill.Sharp, Scene);
         var vuvov = run.Foes[0];
-        int guardsAtHalf = -1, mostGuards = 0, calledAt = -1, hopsAboveTwoThirds = 0;
+        int guardsAtHalf = -1, mostGuards = 0, calledAt = -1, hopsAboveTwoThirds = 0, hopsBelow = 0;
         float lastY = vuvov.Transform.Position.Y, lastX = vuvov.Transform.Position.X;
 
         for (int i = 0; i < 60 * 180 && vuvov.IsAlive && vuvov.GetHealth() > 0f; i++)
@@ -90,7 +122,9 @@ public class ManhattanFightsTests
             if (calledAt < 0 && vuvov.HealthShare < 0.5f) calledAt = i;
             if (calledAt >= 0 && i == calledAt + 120) guardsAtHalf = guards;
             var p = vuvov.Transform.Position;
-            if (vuvov.HealthShare >= 0.67f && p.X == lastX && MathF.Abs(p.Y - lastY) > 0.05f && vuvov.currentCharacterState == S.Move) hopsAboveTwoThirds++;
+            bool hop = p.X == lastX && MathF.Abs(p.Y - lastY) > 0.05f && vuvov.currentCharacterState == S.Move;
+            if (hop && vuvov.HealthShare >= 0.67f) hopsAboveTwoThirds++;
+            else if (hop) hopsBelow++;
             (lastX, lastY) = (p.X, p.Y);
         }
 
@@ -98,6 +132,7 @@ public class ManhattanFightsTests
         Assert.Equal(2, guardsAtHalf);
         Assert.Equal(2, mostGuards);
         Assert.Equal(0, hopsAboveTwoThirds);
+        Assert.True(hopsBelow > 0, "Vuvov never hopped across a lane once hurt");
         Assert.True(vuvov.GetHealth() <= 0f, $"Vuvov not beaten: {run.Run.Where()}");
         for (int i = 0; i < 10; i++) run.Run.Step();
         Assert.Equal("1", run.Run.World.Prefs.GetString(SaveKeys.KillVuvov5Times, "0"));
