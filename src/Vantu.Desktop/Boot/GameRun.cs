@@ -10,10 +10,14 @@ namespace Vantu.Desktop.Boot;
 /// <summary>One run of the game: set up the world, play it headless or in the window, report, save.</summary>
 public static class GameRun
 {
+    /// <summary>An error line stays readable on a terminal even when it quotes a huge value.</summary>
+    const int MaxErrorLength = 400;
+
     public static int Execute(RunOptions options)
     {
         World? world = null;
         WindowHost? host = null;
+        InputRecorder? recorder = null;
         var stats = new FrameStats();
         string? error = null;
         try
@@ -30,6 +34,7 @@ public static class GameRun
             IInputSource? input = options.InputFile is not null ? ScriptedInput.FromFile(options.InputFile) : host?.Input;
             // Only a player at the window opens links; headless and scripted runs record them.
             bool opensLinks = host is not null && options.InputFile is null;
+            if (options.RecordFile is not null && input is not null) input = recorder = new InputRecorder(input, options.RecordFile);
             world = GameBoot.CreateWorld(options, input);
             if (opensLinks) LinkOpener.Use(world, new SystemLinkLauncher());
             world.Scenes.LoadInitialScene(GameBoot.FirstScene(world, options));
@@ -56,14 +61,16 @@ public static class GameRun
         }
         finally
         {
-            if (options.ReportFile is not null && world is not null)
+            if (options.ReportFile is not null)
             {
-                try { RunReport.Write(options.ReportFile, world, stats, GameBoot.ReportExtras(world, error)); }
+                var extras = world is null ? new RunReport.Extras { Error = error } : GameBoot.ReportExtras(world, error);
+                try { RunReport.Write(options.ReportFile, world, stats, extras); }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    error ??= $"could not write the report '{options.ReportFile}': {e.Message}";
+                    error ??= $"could not write the report '{Echo.Cut(options.ReportFile)}': {e.Message}";
                 }
             }
+            recorder?.Dispose();
             host?.Dispose();
         }
         if (error is null) return 0;
@@ -75,6 +82,7 @@ public static class GameRun
     static string Describe(Exception e)
     {
         var text = e is InputScriptException or CommandLineException or ContentException ? e.Message : $"{e.GetType().Name}: {e.Message}";
-        return string.Join(' ', text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        var line = string.Join(' ', text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        return line.Length <= MaxErrorLength ? line : string.Concat(line.AsSpan(0, MaxErrorLength), " …(cut)");
     }
 }

@@ -133,9 +133,9 @@ public class ArtPropsTests
         var p = Open();
         var call = p.Find("Level/PhoneCallBox");
         var box = call.GetComponentInChildren<SpriteRenderer>(true)!;
-        // the lines are read off the main thread: give the read real time, then let a few letters type
+        // the lines arrive on the frame after the box starts; then a few letters type
         var pc = call.GetComponent<PhoneCallBox>()!;
-        for (int i = 0; i < 400 && (!box.Enabled || pc.dialogues is null); i++) { p.Step(1); Thread.Sleep(5); }
+        for (int i = 0; i < 10 && (!box.Enabled || pc.dialogues is null); i++) p.Step(1);
         Assert.True(box.Enabled);
         p.Step(30);
         var line = call.GetComponentsInChildren<TextRenderer>(true)[1];

@@ -95,8 +95,7 @@ public class StreetDemoTests
             box ??= call.pcbComponent;
             if (box is not null && box.IsAlive)
             {
-                if (box.dialogues is null) Thread.Sleep(1); // the file is read on the thread pool
-                else
+                if (box.dialogues is not null)
                 {
                     boxLines ??= box.dialogues.Length;
                     var texts = box.GetComponentsInChildren<TextRenderer>(true);
