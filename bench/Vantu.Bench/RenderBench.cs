@@ -34,7 +34,8 @@ static unsafe class RenderBench
         using var fonts = new FontSet(world.Log);
         using var shapes = new ShapeAtlas();
         var worldPainter = new WorldPainter(textures, fonts, texts, shapes);
-        var uiPainter = new UiPainter(textures, fonts, texts);
+        using var localTexts = new TextPainter();
+        var uiPainter = new UiPainter(textures, localTexts);
         var target = Raylib.LoadRenderTexture(world.Screen.Width, world.Screen.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.Screen.Width, world.Screen.Height);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Vantu.Engine;
+using Vantu.Platform.Localisation;
 
 namespace Vantu.Desktop.Window;
 
@@ -70,7 +71,8 @@ public sealed class WindowHost : IDisposable
         var target = Raylib.LoadRenderTexture(virtualWidth, virtualHeight);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var worldPainter = new WorldPainter(textures, fonts, texts, shapes);
-        var uiPainter = new UiPainter(textures, fonts, texts);
+        using var localTexts = new TextPainter();
+        var uiPainter = new UiPainter(textures, localTexts);
         var clock = new FrameClock(LogicStep, MaxStepsPerFrame);
         var pacer = new FramePacer(FrameRate);
         var since = Stopwatch.StartNew();
@@ -179,7 +181,7 @@ public sealed class WindowHost : IDisposable
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         worldPainter.Draw(drawList, world.Rendering.MainCamera, virtualWidth, virtualHeight);
-        uiPainter.Draw(uiList, virtualHeight);
+        uiPainter.Draw(uiList, virtualHeight, LocalisationService.For(world).Localiser);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }

@@ -4,6 +4,8 @@ namespace Vantu.Engine;
 public sealed class Text : Graphic
 {
     public string text = "";
+    /// <summary>The language-table key of this text; when set, the player reads the key's text in their language, and <see cref="text"/> is the English a reader of the file sees.</summary>
+    public string key = "";
     public float fontSize = 32f;
     public TextAnchor alignment = TextAnchor.MiddleCenter;
     public FontStyle fontStyle = FontStyle.Normal;

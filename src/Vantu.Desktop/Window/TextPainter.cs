@@ -1,0 +1,92 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantu.Engine;
+using Vantu.Platform.Localisation;
+
+namespace Vantu.Desktop.Window;
+
+/// <summary>
+/// Draws interface texts in the player's language: shaped and laid out by the text engine (wrapped,
+/// shrunk to their box, right to left where the language reads so), their glyphs from the engine's
+/// atlas, uploaded again only when new glyphs were drawn into it.
+/// </summary>
+sealed unsafe class TextPainter : IDisposable
+{
+    readonly TextEngine engine = new(new FontConfigQuery());
+    Texture2D texture;
+    byte[] greyAlpha = Array.Empty<byte>();
+    int uploadedVersion = -1, uploadedHeight;
+
+    /// <summary>The text a component shows: its key's text when it names one, else its own text, marked when raw in the testers' language.</summary>
+    public static string Shown(Localiser localiser, string key, string text) =>
+        key.Length > 0 ? localiser.Text(key) : localiser.Shown(text);
+
+    /// <summary>
+    /// <paramref name="text"/> in the window's y-down box at <paramref name="topLeft"/>: a one-line box
+    /// height at least, so a label whose rectangle is as tall as its letters keeps its size.
+    /// </summary>
+    public void Draw(string text, Localiser localiser, Vector2 topLeft, Vector2 size, float pixelSize, TextAnchor anchor, Raylib_cs.Color color)
+    {
+        var box = new TextBox(size.X, Math.Max(size.Y, pixelSize * 1.3f), pixelSize, Align(anchor),
+            localiser.RightToLeft ? TextDirection.RightToLeft : TextDirection.LeftToRight, Wrap: true, ShrinkToFit: true);
+        var block = engine.Layout(text, box, localiser.Language);
+        Upload();
+        float top = topLeft.Y + (size.Y - block.Height) * (1f - anchor.Vertical());
+        var lines = block.Lines;
+        for (int l = 0; l < lines.Length; l++)
+        {
+            var origin = new Vector2(topLeft.X, top) + block.Origins[l];
+            var quads = lines[l].Quads;
+            for (int i = 0; i < quads.Length; i++)
+            {
+                var q = quads[i];
+                if (q.Source.IsBlank) continue;
+                var at = new Vector2(MathF.Round(origin.X + q.X), MathF.Round(origin.Y + q.Y));
+                var src = new Rectangle(q.Source.X, q.Source.Y, q.Source.Width, q.Source.Height);
+                Raylib.DrawTextureRec(texture, src, at, color);
+            }
+        }
+    }
+
+    // Left, centre and right of the scene's anchor are the reading start, middle and end: a right-to-left language mirrors them.
+    static TextAlign Align(TextAnchor anchor) => anchor.Horizontal() switch
+    {
+        0f => TextAlign.Start,
+        1f => TextAlign.End,
+        _ => TextAlign.Centre,
+    };
+
+    /// <summary>The atlas's coverage as white with alpha, sent to the GPU when glyphs were added since the last upload.</summary>
+    void Upload()
+    {
+        var atlas = engine.Atlas;
+        if (atlas.Version == uploadedVersion) return;
+        var pixels = atlas.Pixels;
+        if (greyAlpha.Length != pixels.Length * 2)
+        {
+            greyAlpha = new byte[pixels.Length * 2];
+            for (int i = 0; i < greyAlpha.Length; i += 2) greyAlpha[i] = 255;
+        }
+        for (int i = 0; i < pixels.Length; i++) greyAlpha[2 * i + 1] = pixels[i];
+        fixed (byte* data = greyAlpha)
+        {
+            if (texture.Id == 0 || uploadedHeight != atlas.Height)
+            {
+                if (texture.Id != 0) Raylib.UnloadTexture(texture);
+                var image = new Raylib_cs.Image { Data = data, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+                texture = Raylib.LoadTextureFromImage(image);
+                Raylib.SetTextureFilter(texture, TextureFilter.Point);
+                uploadedHeight = atlas.Height;
+            }
+            else Raylib.UpdateTexture(texture, data);
+        }
+        uploadedVersion = atlas.Version;
+    }
+
+    public void Dispose()
+    {
+        if (texture.Id != 0) Raylib.UnloadTexture(texture);
+        texture = default;
+        engine.Dispose();
+    }
+}
