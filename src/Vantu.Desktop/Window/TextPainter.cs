@@ -17,10 +17,6 @@ sealed unsafe class TextPainter : IDisposable
     byte[] greyAlpha = Array.Empty<byte>();
     int uploadedVersion = -1, uploadedHeight;
 
-    /// <summary>The text a component shows: its key's text when it names one, else its own text, marked when raw in the testers' language.</summary>
-    public static string Shown(Localiser localiser, string key, string text) =>
-        key.Length > 0 ? localiser.Text(key) : localiser.Shown(text);
-
     /// <summary>
     /// <paramref name="text"/> in the window's y-down box at <paramref name="topLeft"/>: a one-line box
     /// height at least, so a label whose rectangle is as tall as its letters keeps its size.

@@ -106,7 +106,7 @@ sealed class UiPainter
     void DrawText(Text txt, in UiDrawItem it)
     {
         if ((txt.text.Length == 0 && txt.key.Length == 0) || txt.fontSize <= 0f) return;
-        var shown = TextPainter.Shown(localiser, txt.key, txt.text);
+        var shown = localiser.Shown(txt.key, txt.text);
         if (shown.Length == 0) return;
         var rect = Flip(it.min, it.size);
         texts.Draw(shown, localiser, new Vector2(rect.X, rect.Y), it.size, txt.fontSize, txt.alignment, Paint.ToRaylib(it.color));

@@ -76,6 +76,9 @@ public sealed class Localiser
         return mark;
     }
 
+    /// <summary>What an interface text shows: its key's text when it names one, else its own text through <see cref="Shown(string)"/>.</summary>
+    public string Shown(string key, string text) => key.Length > 0 ? Text(key) : Shown(text);
+
     LocalEntry? Entry(string key)
     {
         if (LookUp(current, key) is { } own) return own;
