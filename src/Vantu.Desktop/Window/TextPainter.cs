@@ -6,9 +6,9 @@ using Vantu.Platform.Localisation;
 namespace Vantu.Desktop.Window;
 
 /// <summary>
-/// Draws interface texts in the player's language: shaped and laid out by the text engine (wrapped,
-/// shrunk to their box, right to left where the language reads so), their glyphs from the engine's
-/// atlas, uploaded again only when new glyphs were drawn into it.
+/// Draws texts in the player's language: shaped and laid out by the text engine (wrapped, shrunk to
+/// their box, right to left where the language reads so), their glyphs from the engine's atlas,
+/// uploaded again only when new glyphs were drawn into it.
 /// </summary>
 sealed unsafe class TextPainter : IDisposable
 {
@@ -18,30 +18,45 @@ sealed unsafe class TextPainter : IDisposable
     int uploadedVersion = -1, uploadedHeight;
 
     /// <summary>
-    /// <paramref name="text"/> in the window's y-down box at <paramref name="topLeft"/>: a one-line box
-    /// height at least, so a label whose rectangle is as tall as its letters keeps its size.
+    /// <paramref name="text"/> in the y-down box at <paramref name="topLeft"/>: a one-line box height at
+    /// least, so a label whose rectangle is as tall as its letters keeps its size. Only the first
+    /// <paramref name="visibleCharacters"/> characters show (all when negative): a line being typed.
     /// </summary>
-    public void Draw(string text, Localiser localiser, Vector2 topLeft, Vector2 size, float pixelSize, TextAnchor anchor, Raylib_cs.Color color)
+    public void Draw(string text, Localiser localiser, Vector2 topLeft, Vector2 size, float pixelSize, TextAnchor anchor, Raylib_cs.Color color, int visibleCharacters = -1)
     {
         var box = new TextBox(size.X, Math.Max(size.Y, pixelSize * 1.3f), pixelSize, Align(anchor),
             localiser.RightToLeft ? TextDirection.RightToLeft : TextDirection.LeftToRight, Wrap: true, ShrinkToFit: true);
         var block = engine.Layout(text, box, localiser.Language);
         Upload();
         float top = topLeft.Y + (size.Y - block.Height) * (1f - anchor.Vertical());
-        var lines = block.Lines;
-        for (int l = 0; l < lines.Length; l++)
+        int before = 0;
+        for (int l = 0; l < block.Lines.Length; l++)
+            before = DrawLine(block.Lines[l], new Vector2(topLeft.X, top) + block.Origins[l], color, visibleCharacters, before);
+    }
+
+    /// <summary>One unbounded line placed by its anchor around the origin, y down: a world text without a box.</summary>
+    public void DrawLine(string text, Localiser localiser, float pixelSize, TextAnchor anchor, Raylib_cs.Color color, int visibleCharacters = -1)
+    {
+        var line = engine.Line(text, pixelSize, localiser.Language, localiser.RightToLeft ? TextDirection.RightToLeft : TextDirection.LeftToRight);
+        Upload();
+        var shape = line.Shape;
+        var origin = new Vector2(-anchor.Horizontal() * shape.Width, -(1f - anchor.Vertical()) * shape.Height + shape.Ascent);
+        DrawLine(line, origin, color, visibleCharacters, 0);
+    }
+
+    /// <summary>The line's glyphs whose characters come before <paramref name="visible"/>; returns the characters counted so far.</summary>
+    int DrawLine(DrawnLine line, Vector2 origin, Raylib_cs.Color color, int visible, int before)
+    {
+        var quads = line.Quads;
+        var glyphs = line.Shape.Glyphs;
+        for (int i = 0; i < quads.Length; i++)
         {
-            var origin = new Vector2(topLeft.X, top) + block.Origins[l];
-            var quads = lines[l].Quads;
-            for (int i = 0; i < quads.Length; i++)
-            {
-                var q = quads[i];
-                if (q.Source.IsBlank) continue;
-                var at = new Vector2(MathF.Round(origin.X + q.X), MathF.Round(origin.Y + q.Y));
-                var src = new Rectangle(q.Source.X, q.Source.Y, q.Source.Width, q.Source.Height);
-                Raylib.DrawTextureRec(texture, src, at, color);
-            }
+            var q = quads[i];
+            if (q.Source.IsBlank || (visible >= 0 && before + glyphs[i].Cluster >= visible)) continue;
+            var at = new Vector2(MathF.Round(origin.X + q.X), MathF.Round(origin.Y + q.Y));
+            Raylib.DrawTextureRec(texture, new Rectangle(q.Source.X, q.Source.Y, q.Source.Width, q.Source.Height), at, color);
         }
+        return before + line.Shape.Text.Length;
     }
 
     // Left, centre and right of the scene's anchor are the reading start, middle and end: a right-to-left language mirrors them.
@@ -71,7 +86,7 @@ sealed unsafe class TextPainter : IDisposable
                 if (texture.Id != 0) Raylib.UnloadTexture(texture);
                 var image = new Raylib_cs.Image { Data = data, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
                 texture = Raylib.LoadTextureFromImage(image);
-                Raylib.SetTextureFilter(texture, TextureFilter.Point);
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
                 uploadedHeight = atlas.Height;
             }
             else Raylib.UpdateTexture(texture, data);
