@@ -12,6 +12,8 @@ namespace Vantu.Desktop.Window;
 /// </summary>
 sealed unsafe class TextPainter : IDisposable
 {
+    /// <summary>The height of one line in sizes: Naskh and Nastaliq letters reach higher and lower than Latin ones.</summary>
+    const float OneLine = 1.9f;
     readonly TextEngine engine = new(new FontConfigQuery());
     Texture2D texture;
     byte[] greyAlpha = Array.Empty<byte>();
@@ -24,7 +26,7 @@ sealed unsafe class TextPainter : IDisposable
     /// </summary>
     public void Draw(string text, Localiser localiser, Vector2 topLeft, Vector2 size, float pixelSize, TextAnchor anchor, Raylib_cs.Color color, int visibleCharacters = -1)
     {
-        var box = new TextBox(size.X, Math.Max(size.Y, pixelSize * 1.3f), pixelSize, Align(anchor),
+        var box = new TextBox(size.X, Math.Max(size.Y, pixelSize * OneLine), pixelSize, Align(anchor),
             localiser.RightToLeft ? TextDirection.RightToLeft : TextDirection.LeftToRight, Wrap: true, ShrinkToFit: true);
         var block = engine.Layout(text, box, localiser.Language);
         Upload();

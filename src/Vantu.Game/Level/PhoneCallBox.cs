@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Xml;
 using Vantu.Engine;
+using Vantu.Platform.Localisation;
 
 namespace Vantu.Game;
 
@@ -24,6 +25,8 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
     public Transform? player;
     public float timeElapsed;
     public bool finishCurrentDialogue;
+    /// <summary>Each line's speaker as a language-table key: the file names the speaker, the table gives the shown name.</summary>
+    string[] speakerKeys = [];
 
     SpriteRenderer? boxSprite;
     TextRenderer? nameText, lineText;
@@ -72,7 +75,10 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
             return;
         }
         string relative = DialogueFiles.RelativePath(dialogueFileName);
-        string? file = World.GetService<IContentFiles>()?.Resolve(relative);
+        var files = World.GetService<IContentFiles>();
+        // The call in the player's language where it has been written, else the English one.
+        string language = LocalisationService.For(World).Localiser.Language;
+        string? file = files?.Resolve(DialogueFiles.RelativePath(dialogueFileName, language)) ?? files?.Resolve(relative);
         if (file is null)
         {
             World.Log.Error($"PhoneCallBox: dialogue file not found: {relative}");
@@ -101,6 +107,7 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
             try
             {
                 PhoneCallReader.Read(PhoneCallReader.GenerateStreamFromString(done.data!), lines => dialogues = lines);
+                speakerKeys = dialogues is null ? [] : Array.ConvertAll(dialogues, d => DialogueFiles.SpeakerKey(d.name));
             }
             catch (Exception e) when (e is XmlException or FormatException)
             {
@@ -132,7 +139,7 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
             End();
             return;
         }
-        typing ??= StartCoroutine(Type(dialogues[currentDialogueIndex]));
+        typing ??= StartCoroutine(Type(dialogues[currentDialogueIndex], speakerKeys[currentDialogueIndex]));
         Show(true);
         phoneCallMark?.SetActive(true);
         timeElapsed += Time.DeltaTime;
@@ -183,10 +190,11 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
 
     public bool IsTalking => activate && dialogues is not null;
 
-    IEnumerator Type(PhoneCallReader.Dialogue line)
+    IEnumerator Type(PhoneCallReader.Dialogue line, string speakerKey)
     {
         ShowPortraits(line.type);
         nameText!.text = line.name;
+        nameText.key = speakerKey;
         lineText!.text = line.text;
         lineText.visibleCharacters = 0;
         for (int shown = 1; shown <= line.text.Length; shown++)
