@@ -27,7 +27,7 @@ sealed unsafe class TextPainter : IDisposable
     public void Draw(string text, Localiser localiser, Vector2 topLeft, Vector2 size, float pixelSize, TextAnchor anchor, Raylib_cs.Color color, int visibleCharacters = -1)
     {
         var box = new TextBox(size.X, Math.Max(size.Y, pixelSize * OneLine), pixelSize, Align(anchor),
-            localiser.RightToLeft ? TextDirection.RightToLeft : TextDirection.LeftToRight, Wrap: true, ShrinkToFit: true);
+            Direction(localiser, text), Wrap: true, ShrinkToFit: true);
         var block = engine.Layout(text, box, localiser.Language);
         Upload();
         float top = topLeft.Y + (size.Y - block.Height) * (1f - anchor.Vertical());
@@ -39,7 +39,7 @@ sealed unsafe class TextPainter : IDisposable
     /// <summary>One unbounded line placed by its anchor around the origin, y down: a world text without a box.</summary>
     public void DrawLine(string text, Localiser localiser, float pixelSize, TextAnchor anchor, Raylib_cs.Color color, int visibleCharacters = -1)
     {
-        var line = engine.Line(text, pixelSize, localiser.Language, localiser.RightToLeft ? TextDirection.RightToLeft : TextDirection.LeftToRight);
+        var line = engine.Line(text, pixelSize, localiser.Language, Direction(localiser, text));
         Upload();
         var shape = line.Shape;
         var origin = new Vector2(-anchor.Horizontal() * shape.Width, -(1f - anchor.Vertical()) * shape.Height + shape.Ascent);
@@ -59,6 +59,19 @@ sealed unsafe class TextPainter : IDisposable
             Raylib.DrawTextureRec(texture, new Rectangle(q.Source.X, q.Source.Y, q.Source.Width, q.Source.Height), at, color);
         }
         return before + line.Shape.Text.Length;
+    }
+
+    /// <summary>
+    /// A right-to-left language reads its own texts right to left, numbers and Latin names inside them too;
+    /// a text with no right-to-left letter at all (an English call shown for want of a translation, a
+    /// score) keeps its left-to-right order.
+    /// </summary>
+    static TextDirection Direction(Localiser localiser, string text)
+    {
+        if (!localiser.RightToLeft) return TextDirection.LeftToRight;
+        foreach (char c in text)
+            if (c is >= '\u0590' and <= '\u08FF' or >= '\uFB1D' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF') return TextDirection.RightToLeft;
+        return TextDirection.LeftToRight;
     }
 
     // Left, centre and right of the scene's anchor are the reading start, middle and end: a right-to-left language mirrors them.
