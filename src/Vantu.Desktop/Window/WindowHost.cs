@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Vantu.Engine;
+using Vantu.Game;
 
 namespace Vantu.Desktop.Window;
 
@@ -8,17 +9,19 @@ namespace Vantu.Desktop.Window;
 /// The game's window: fixed 1/60 s logic steps, drawing every shown frame into a 1280×720 virtual
 /// screen letterboxed into the window, mouse/keyboard/pad input, and the mixer's sound.
 /// Keys of its own: F11 or Alt+Enter toggle fullscreen; F5 reloads the scene when the run allows it
-/// (<see cref="SceneReload"/>); ESC is left to the game.
+/// (<see cref="SceneReload"/>); ESC is left to the game. The game's Quit ends the run as closing the
+/// window (Alt+F4) does, with everything saved.
 /// </summary>
-public sealed class WindowHost : IDisposable
+public sealed class WindowHost : IDisposable, IApplicationQuit
 {
     const double LogicStep = 1.0 / 60.0;
     const int MaxStepsPerFrame = 4;
     const int FrameRate = 60;
 
     readonly WindowInput input = new();
+    readonly WindowModeControl modes = new();
     readonly int virtualWidth, virtualHeight;
-    bool closed;
+    bool closed, quitAsked;
 
     public WindowHost(WindowOptions options)
     {
@@ -57,11 +60,13 @@ public sealed class WindowHost : IDisposable
         int frames = 0;
         bool first = true;
         string? errorShown = null;
+        Attach(world);
+        GameOptions.Of(world).ApplyWindow();
         try
         {
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !quitAsked)
             {
-                HandleWindowKeys();
+                HandleWindowKeys(world);
                 StepFileDrop.Take(world);
                 focused = SaveOnFocusLoss(world, focused);
                 var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), virtualWidth, virtualHeight);
@@ -80,6 +85,7 @@ public sealed class WindowHost : IDisposable
                 if (world != shown)
                 {
                     // The reloaded world has a mixer of its own.
+                    Attach(world);
                     audio?.Dispose();
                     audio = AudioOutput.Open(world);
                 }
@@ -166,18 +172,35 @@ public sealed class WindowHost : IDisposable
         Raylib.EndDrawing();
     }
 
-    static void HandleWindowKeys()
+    /// <summary>The world's ways to the window: its mode requests and the game's Quit.</summary>
+    void Attach(World world)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-            Raylib.ToggleBorderlessWindowed();
+        world.SetService<IWindowControl>(modes);
+        world.SetService<IApplicationQuit>(this);
     }
 
-    /// <summary>Losing focus may be the last thing the game sees (the player closes it from the task bar): keep what is saved up to date.</summary>
+    /// <summary>Ends the run after the frame being played; the preferences are saved on the way out.</summary>
+    public void Quit() => quitAsked = true;
+
+    /// <summary>F11 or Alt+Enter switch between a window and borderless, remembered as the display option.</summary>
+    static void HandleWindowKeys(World world)
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !(alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) return;
+        var options = GameOptions.Of(world);
+        options.WindowMode = options.WindowMode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed;
+    }
+
+    /// <summary>Losing focus may be the last thing the game sees (the player closes it from the task bar): keep what is saved up to date,
+    /// and pause the level when the options ask for it.</summary>
     static bool SaveOnFocusLoss(World world, bool wasFocused)
     {
         bool now = Raylib.IsWindowFocused();
-        if (wasFocused && !now) world.Prefs.Save();
+        if (wasFocused && !now)
+        {
+            LevelPause.OnFocusLost(world);
+            world.Prefs.Save();
+        }
         return now;
     }
 
