@@ -8,7 +8,7 @@ namespace Vantu.Game;
 /// stored in the preferences under "KeyBinding.&lt;action&gt;" and "PadBinding.&lt;action&gt;".
 /// A key or button already held by another action is refused (the call advance shares freely with
 /// the fight, which it silences while a call talks); the window's and the menus' own keys are never
-/// given away. One per world.
+/// given away, so ESC always pauses a level besides the pause keys. One per world.
 /// </summary>
 public sealed class InputBindings
 {
@@ -16,8 +16,9 @@ public sealed class InputBindings
     static readonly int ActionCount = Enum.GetValues<GameAction>().Length;
     static readonly string[] ActionNames = Enum.GetNames<GameAction>();
 
-    /// <summary>Keys the window or the menus keep: back, reload, fullscreen, screenshot, Alt for Alt+F4, and the development keys.</summary>
-    static readonly Key[] Reserved = { Key.F5, Key.F11, Key.F12, Key.LeftAlt, Key.RightAlt, Key.H, Key.K };
+    /// <summary>Keys the window or the menus keep: ESC (back, and the level's pause button), reload,
+    /// fullscreen, screenshot, Alt for Alt+F4, and the development keys.</summary>
+    static readonly Key[] Reserved = { Key.Escape, Key.F5, Key.F11, Key.F12, Key.LeftAlt, Key.RightAlt, Key.H, Key.K };
 
     readonly PreferenceStore prefs;
     readonly Logger log;
@@ -53,7 +54,7 @@ public sealed class InputBindings
         (GameAction.Guard, 0) => Key.C,
         (GameAction.HealthBooster, 0) => Key.Q,
         (GameAction.DamageBooster, 0) => Key.E,
-        (GameAction.Pause, 0) => Key.Escape, (GameAction.Pause, _) => Key.P,
+        (GameAction.Pause, 0) => Key.P,
         (GameAction.CallAdvance, 0) => Key.Enter, (GameAction.CallAdvance, _) => Key.Space,
         _ => Key.None,
     };
@@ -103,7 +104,7 @@ public sealed class InputBindings
     {
         int at = Slot(action, slot);
         if (key == Key.None) return BindResult.Refused(null);
-        if (Array.IndexOf(Reserved, key) >= 0 || key == Key.Escape && action != GameAction.Pause) return BindResult.Refused(null);
+        if (Array.IndexOf(Reserved, key) >= 0) return BindResult.Refused(null);
         for (int i = 0; i < keys.Length; i++)
             if (i != at && keys[i] == key && Conflicts(action, (GameAction)(i / KeySlots))) return BindResult.Refused((GameAction)(i / KeySlots));
         keys[at] = key;

@@ -2,24 +2,21 @@ using Vantu.Engine;
 
 namespace Vantu.Game;
 
-/// <summary>Pauses the level being played as its pause button does, when the player cannot go on
-/// playing: the window lost the focus, the pad was pulled out.</summary>
+/// <summary>Pauses the level being played by pressing its own pause button, as ESC does, when the
+/// player asks with a pause key or cannot go on playing: the window lost the focus, the pad was
+/// pulled out.</summary>
 public static class LevelPause
 {
-    /// <summary>True when a level was playing and is now paused; menus and a paused level are left as they are.</summary>
+    /// <summary>True when a level was playing and is now paused; menus, an open panel and a held fight are left as they are.</summary>
     public static bool Request(World world)
     {
         if (world.Time.TimeScale == 0f) return false;
-        var objects = world.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var o = objects[i];
-            if (!o.IsAlive || !o.ActiveInHierarchy || o.GetComponent<HUD>() is not { } hud || hud.PausePanel is null) continue;
-            if (hud.PausePanel.ActiveSelf) return false;
-            hud.PauseBtnCallBack();
-            return true;
-        }
-        return false;
+        var menu = world.FindObjectOfType<InGameMenuPanel>();
+        if (menu is null || !menu.IsActiveAndEnabled || menu.pauseButton is not { } button) return false;
+        if (menu.GetPausePanel() is { } panel && panel.GameObject.ActiveInHierarchy) return false;
+        if (!button.IsActiveAndEnabled || !button.IsInteractable()) return false;
+        button.onClick.Invoke();
+        return true;
     }
 
     /// <summary>The window lost the focus: the level pauses when the player asked for it (the default).</summary>

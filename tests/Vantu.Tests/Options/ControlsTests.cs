@@ -7,19 +7,20 @@ namespace Vantu.Tests.Options;
 
 public class ControlsTests
 {
-    /// <summary>A fight with the level's HUD and its pause panel, optionally with options set before Vantu starts.</summary>
-    static (FightFixture fight, HUD hud) FightWithHud(Action<World>? before = null)
+    /// <summary>The sparring street with its tutorial already read, stepped to its first frame.</summary>
+    static (World world, FakeInput input) SparringStreet(Action<World>? before = null)
     {
-        HUD? hud = null;
-        var fight = new FightFixture(beforePlayer: f =>
-        {
-            before?.Invoke(f.World);
-            hud = new GameObject("HUD", f.World).AddComponent<HUD>();
-            hud.PausePanel = new GameObject("PausePanel", f.World);
-            hud.PausePanel.SetActive(false);
-        });
-        return (fight, hud!);
+        var input = new FakeInput();
+        var world = new World(new WorldOptions { Input = input, Seed = 11 });
+        world.Prefs.SetInt(SaveKeys.ShowTutorial, 1);
+        before?.Invoke(world);
+        GameContent.Open(world);
+        world.Scenes.LoadInitialScene("sparring");
+        world.Step(FightFixture.Frame);
+        return (world, input);
     }
+
+    static bool PausePanelOpen(World world) => world.FindObjectOfType<InGameMenuPanel>()!.GetPausePanel()!.GameObject.ActiveSelf;
 
     [Fact]
     public void A_remapped_punch_punches_and_the_old_key_no_longer_does()
@@ -58,16 +59,17 @@ public class ControlsTests
     [InlineData(false, false)]
     public void Losing_the_window_focus_pauses_a_level_when_the_options_ask(bool pauseOnFocusLoss, bool paused)
     {
-        var (fight, hud) = FightWithHud(w => GameOptions.Of(w).PauseOnFocusLoss = pauseOnFocusLoss);
-        Assert.Equal(paused, LevelPause.OnFocusLost(fight.World));
-        Assert.Equal(paused, hud.PausePanel!.ActiveSelf);
-        Assert.Equal(paused ? 0f : 1f, fight.World.Time.TimeScale);
-        // Already paused: a second loss leaves the panel as it is.
-        Assert.False(LevelPause.OnFocusLost(fight.World));
+        var (world, _) = SparringStreet(w => GameOptions.Of(w).PauseOnFocusLoss = pauseOnFocusLoss);
+        Assert.False(PausePanelOpen(world));
+        Assert.Equal(paused, LevelPause.OnFocusLost(world));
+        Assert.Equal(paused, PausePanelOpen(world));
+        // Already paused: a second loss leaves the panel open.
+        Assert.False(LevelPause.OnFocusLost(world));
+        Assert.Equal(paused, PausePanelOpen(world));
     }
 
     [Fact]
-    public void Focus_is_on_by_default_and_a_menu_without_a_level_is_not_paused()
+    public void Focus_loss_pauses_by_default_and_a_world_without_a_level_is_left_alone()
     {
         var world = new World();
         Assert.True(GameOptions.Of(world).PauseOnFocusLoss);
@@ -78,29 +80,45 @@ public class ControlsTests
     [Fact]
     public void A_pad_pulled_out_mid_level_pauses_it_and_one_plugged_in_is_played_at_once()
     {
-        var (fight, hud) = FightWithHud();
-        var keys = fight.Player.keyboardInput!;
-        fight.Input.PadConnected = true;
-        fight.Input.Stick = new Vector2(1f, 0f);
-        fight.Step();
-        Assert.Equal(new Vector2(1f, 0f), keys.directionalInput);
-        Assert.False(hud.PausePanel!.ActiveSelf);
+        var (world, input) = SparringStreet();
+        var vantu = world.FindObjectOfType<Player>()!;
+        input.PadConnected = true;
+        input.Stick = new Vector2(1f, 0f);
+        world.Step(FightFixture.Frame);
+        Assert.Equal(new Vector2(1f, 0f), vantu.keyboardInput!.directionalInput);
+        Assert.False(PausePanelOpen(world));
 
-        fight.Input.PadConnected = false;
-        fight.Step();
-        Assert.True(hud.PausePanel.ActiveSelf);
-        Assert.Equal(0f, fight.World.Time.TimeScale);
+        input.PadConnected = false;
+        world.Step(FightFixture.Frame);
+        Assert.True(PausePanelOpen(world));
+        Assert.Contains(world.Log.Entries, e => e.Text == "input: the gamepad was disconnected");
     }
 
     [Theory]
     [InlineData(Key.P)]
-    [InlineData(Key.None)]  // the pad's Start
-    public void The_pause_keys_pause_the_level(Key key)
+    [InlineData(Key.Escape)]  // the pause button's own key
+    [InlineData(Key.None)]    // the pad's Start
+    public void The_pause_keys_pause_the_level_once(Key key)
     {
-        var (fight, hud) = FightWithHud();
-        if (key == Key.None) { fight.Input.PadConnected = true; fight.Input.Hold(PadButton.Start); }
-        else fight.Input.Hold(key);
-        fight.Step();
-        Assert.True(hud.PausePanel!.ActiveSelf);
+        var (world, input) = SparringStreet();
+        if (key == Key.None) { input.PadConnected = true; input.Hold(PadButton.Start); }
+        else input.Hold(key);
+        world.Step(FightFixture.Frame);
+        Assert.True(PausePanelOpen(world));
+        world.Step(FightFixture.Frame);
+        Assert.True(PausePanelOpen(world));
+    }
+
+    [Fact]
+    public void A_remapped_pause_key_pauses_and_the_old_one_no_longer_does()
+    {
+        var (world, input) = SparringStreet(w => InputBindings.Of(w).BindKey(GameAction.Pause, 0, Key.Tab));
+        input.Hold(Key.P);
+        world.Step(FightFixture.Frame);
+        Assert.False(PausePanelOpen(world));
+        input.Release(Key.P);
+        input.Hold(Key.Tab);
+        world.Step(FightFixture.Frame);
+        Assert.True(PausePanelOpen(world));
     }
 }

@@ -11,7 +11,7 @@ public class InputBindingsTests
     [InlineData(GameAction.Guard, Key.A, false, GameAction.WalkLeft)]   // its second key counts too
     [InlineData(GameAction.CallAdvance, Key.Z, true, null)]             // a call holds the fight: it may share
     [InlineData(GameAction.CallAdvance, Key.P, false, GameAction.Pause)] // but never with pause
-    [InlineData(GameAction.Punch, Key.Escape, false, null)]             // the menus' back key
+    [InlineData(GameAction.Pause, Key.Escape, false, null)]             // the menus' back key, which pauses anyway
     [InlineData(GameAction.Kick, Key.F11, false, null)]                 // the window's fullscreen key
     [InlineData(GameAction.Kick, Key.LeftAlt, false, null)]             // Alt+F4 stays whole
     [InlineData(GameAction.Kick, Key.None, false, null)]
