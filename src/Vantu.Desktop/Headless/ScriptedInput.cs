@@ -19,6 +19,8 @@ public sealed class ScriptedInput : IInputSource
 {
     readonly record struct TouchEvent(int Frame, int Id, TouchPhase Phase, Vector2 Position, int Taps);
     readonly record struct KeyEvent(int Frame, Key Key, bool Down);
+    /// <summary>A pad button going down or up, or with no button the pad plugged in (down) or out.</summary>
+    readonly record struct PadEvent(int Frame, PadButton? Button, bool Down);
 
     sealed class Finger
     {
@@ -30,8 +32,11 @@ public sealed class ScriptedInput : IInputSource
     readonly List<KeyEvent> keys = new();
     readonly Dictionary<int, Finger> down = new();
     readonly List<int> liftedThisFrame = new();
+    readonly List<PadEvent> pads = new();
     readonly bool[] keyDown = new bool[Enum.GetValues<Key>().Length];
-    int frame = -1, nextTouch, nextKey;
+    readonly bool[] padDown = new bool[Enum.GetValues<PadButton>().Length];
+    bool padConnected;
+    int frame = -1, nextTouch, nextKey, nextPad;
 
     ScriptedInput() { }
 
@@ -51,6 +56,7 @@ public sealed class ScriptedInput : IInputSource
         // Stable by frame, so lines of one frame keep their written order.
         script.touches.Sort(static (a, b) => a.Frame.CompareTo(b.Frame));
         script.keys.Sort(static (a, b) => a.Frame.CompareTo(b.Frame));
+        script.pads.Sort(static (a, b) => a.Frame.CompareTo(b.Frame));
         return script;
     }
 
@@ -84,11 +90,24 @@ public sealed class ScriptedInput : IInputSource
             var name = k.ValueKind == JsonValueKind.String ? k.GetString()! : "";
             if (!Enum.TryParse<Key>(name, ignoreCase: false, out var key) || key == Key.None || int.TryParse(name, out _))
                 throw new InputScriptException($"{where}: unknown key \"{name}\"");
-            bool isDown = !root.TryGetProperty("down", out var d) || d.ValueKind != JsonValueKind.False;
-            keys.Add(new KeyEvent(frameNo, key, isDown));
+            keys.Add(new KeyEvent(frameNo, key, IsDown(root)));
         }
-        else throw new InputScriptException($"{where}: a line needs \"touch\" or \"key\"");
+        else if (root.TryGetProperty("pad", out var p))
+        {
+            var name = p.ValueKind == JsonValueKind.String ? p.GetString()! : "";
+            if (!Enum.TryParse<PadButton>(name, ignoreCase: false, out var button) || int.TryParse(name, out _))
+                throw new InputScriptException($"{where}: unknown pad button \"{name}\"");
+            pads.Add(new PadEvent(frameNo, button, IsDown(root)));
+        }
+        else if (root.TryGetProperty("padConnected", out var c))
+        {
+            if (c.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new InputScriptException($"{where}: \"padConnected\" must be true or false");
+            pads.Add(new PadEvent(frameNo, null, c.ValueKind == JsonValueKind.True));
+        }
+        else throw new InputScriptException($"{where}: a line needs \"touch\", \"key\", \"pad\" or \"padConnected\"");
     }
+
+    static bool IsDown(JsonElement line) => !line.TryGetProperty("down", out var d) || d.ValueKind != JsonValueKind.False;
 
     static int RequireInt(JsonElement e, string name, string where)
         => e.TryGetProperty(name, out var v) && v.TryGetInt32(out int i) ? i : throw new InputScriptException($"{where}: touch \"{name}\" must be a whole number");
@@ -111,6 +130,9 @@ public sealed class ScriptedInput : IInputSource
             keyDown[(int)k.Key] = k.Down;
         }
         for (int i = 0; i < keyDown.Length; i++) input.SetKey((Key)i, keyDown[i]);
+        while (nextPad < pads.Count && pads[nextPad].Frame <= frame) ApplyPad(pads[nextPad++]);
+        input.PadConnected = padConnected;
+        for (int i = 0; i < padDown.Length; i++) input.SetPadButton((PadButton)i, padDown[i]);
 
         // Fingers that get a line this frame report that line; the others held down are stationary.
         int first = nextTouch;
@@ -146,5 +168,18 @@ public sealed class ScriptedInput : IInputSource
         }
     }
 
-    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"input script: {touches.Count} touch lines, {keys.Count} key lines");
+    /// <summary>A button line plugs the pad in; a pad pulled out lets go of its buttons.</summary>
+    void ApplyPad(PadEvent e)
+    {
+        if (e.Button is { } b)
+        {
+            padConnected = true;
+            padDown[(int)b] = e.Down;
+            return;
+        }
+        padConnected = e.Down;
+        if (!padConnected) Array.Clear(padDown);
+    }
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"input script: {touches.Count} touch lines, {keys.Count} key lines, {pads.Count} pad lines");
 }

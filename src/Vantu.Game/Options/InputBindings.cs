@@ -74,6 +74,9 @@ public sealed class InputBindings
         _ => PadButton.South,
     };
 
+    /// <summary>Grows with every change, so a prompt knows when to redraw.</summary>
+    public int Version { get; private set; }
+
     public Key KeyOf(GameAction action, int slot = 0) => keys[Slot(action, slot)];
     public PadButton PadOf(GameAction action) => pad[(int)action];
 
@@ -109,6 +112,7 @@ public sealed class InputBindings
             if (i != at && keys[i] == key && Conflicts(action, (GameAction)(i / KeySlots))) return BindResult.Refused((GameAction)(i / KeySlots));
         keys[at] = key;
         SaveKeys(action);
+        Version++;
         return BindResult.Bound;
     }
 
@@ -118,6 +122,7 @@ public sealed class InputBindings
         for (int i = 0; i < pad.Length; i++)
             if (i != (int)action && pad[i] == button && Conflicts(action, (GameAction)i)) return BindResult.Refused((GameAction)i);
         pad[(int)action] = button;
+        Version++;
         prefs.SetString(OptionKeys.PadBindingPrefix + ActionNames[(int)action], button.ToString());
         return BindResult.Bound;
     }
@@ -126,6 +131,7 @@ public sealed class InputBindings
     public void ResetToDefaults()
     {
         SetDefaults();
+        Version++;
         for (int a = 0; a < ActionCount; a++)
         {
             prefs.DeleteKey(OptionKeys.KeyBindingPrefix + ActionNames[a]);

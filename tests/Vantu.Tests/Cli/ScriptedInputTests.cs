@@ -61,6 +61,25 @@ public class ScriptedInputTests
     }
 
     [Fact]
+    public void A_pad_button_line_plugs_the_pad_in_and_a_pad_pulled_out_lets_go_of_its_buttons()
+    {
+        var script = ScriptedInput.Parse(new[]
+        {
+            """{"frame": 1, "pad": "South"}""",
+            """{"frame": 3, "padConnected": false}""",
+            """{"frame": 4, "padConnected": true}""",
+        }, "p.jsonl");
+        var world = new World(new WorldOptions { Input = script });
+        var seen = new List<string>();
+        for (int f = 0; f < 5; f++)
+        {
+            world.Step(1 / 60f);
+            seen.Add($"{world.Input.PadConnected} {world.Input.GetPadButton(PadButton.South)}");
+        }
+        Assert.Equal(new[] { "False False", "True True", "True True", "False False", "True False" }, seen);
+    }
+
+    [Fact]
     public void Two_fingers_in_one_frame_keep_their_written_order()
     {
         var script = ScriptedInput.Parse(new[]
@@ -74,10 +93,13 @@ public class ScriptedInputTests
     [Theory]
     [InlineData("not json", "bad.jsonl:1: not a JSON object")]
     [InlineData("""{"touch": {"id": 0, "phase": "began", "x": 1, "y": 1}}""", "bad.jsonl:1: \"frame\" must be a whole number of 0 or more")]
-    [InlineData("""{"frame": 2}""", "bad.jsonl:1: a line needs \"touch\" or \"key\"")]
+    [InlineData("""{"frame": 2}""", "bad.jsonl:1: a line needs \"touch\", \"key\", \"pad\" or \"padConnected\"")]
     [InlineData("""{"frame": 2, "touch": {"id": 0, "phase": "pressed", "x": 1, "y": 1}}""", "bad.jsonl:1: touch \"phase\" must be began, moved, ended or cancelled, not \"pressed\"")]
     [InlineData("""{"frame": 2, "touch": {"id": 0, "phase": "began", "y": 1}}""", "bad.jsonl:1: touch \"x\" must be a number")]
     [InlineData("""{"frame": 2, "key": "Hyper"}""", "bad.jsonl:1: unknown key \"Hyper\"")]
+    [InlineData("""{"frame": 2, "pad": "Triangle"}""", "bad.jsonl:1: unknown pad button \"Triangle\"")]
+    [InlineData("""{"frame": 2, "pad": "3"}""", "bad.jsonl:1: unknown pad button \"3\"")]
+    [InlineData("""{"frame": 2, "padConnected": 1}""", "bad.jsonl:1: \"padConnected\" must be true or false")]
     public void Bad_lines_name_the_file_and_line(string line, string messageStart)
     {
         var e = Assert.Throws<InputScriptException>(() => ScriptedInput.Parse(new[] { line }, "bad.jsonl"));
