@@ -243,6 +243,7 @@ public sealed class WindowHost : IDisposable, IApplicationQuit
     {
         if (closed) return;
         closed = true;
+        input.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -14,7 +14,6 @@ public sealed class GameOptions
     public const int MinWindowWidth = 640, MinWindowHeight = 360;
     public const int DefaultWindowWidth = 1280, DefaultWindowHeight = 720;
     public const float MinCallTextSpeed = 0.5f, MaxCallTextSpeed = 3f;
-    public const float MinInterfaceScale = 1f, MaxInterfaceScale = 1.5f;
 
     /// <summary>The windowed sizes the display page offers.</summary>
     public static readonly (int Width, int Height)[] WindowSizes = { (960, 540), (1280, 720), (1600, 900), (1920, 1080) };
@@ -139,7 +138,6 @@ public sealed class GameOptions
         set => prefs.SetInt(OptionKeys.GuardToggle, value ? 1 : 0);
     }
 
-    public float ScreenShake { get => Unit(OptionKeys.ScreenShakeStrength, 1f); set => SetUnit(OptionKeys.ScreenShakeStrength, value); }
     public float HitFlash { get => Unit(OptionKeys.HitFlashStrength, 1f); set => SetUnit(OptionKeys.HitFlashStrength, value); }
     public float HitStop { get => Unit(OptionKeys.HitStopStrength, 1f); set => SetUnit(OptionKeys.HitStopStrength, value); }
     public float KnockBack { get => Unit(OptionKeys.KnockBackStrength, 1f); set => SetUnit(OptionKeys.KnockBackStrength, value); }
@@ -156,13 +154,6 @@ public sealed class GameOptions
     {
         get => prefs.GetInt(OptionKeys.CallAutoAdvance, 1) != 0;
         set => prefs.SetInt(OptionKeys.CallAutoAdvance, value ? 1 : 0);
-    }
-
-    /// <summary>Interface texts drawn this much larger, for large text.</summary>
-    public float InterfaceScale
-    {
-        get => Ranged(OptionKeys.InterfaceScale, 1f, MinInterfaceScale, MaxInterfaceScale);
-        set => prefs.SetFloat(OptionKeys.InterfaceScale, Math.Clamp(value, MinInterfaceScale, MaxInterfaceScale));
     }
 
     /// <summary>Health bars carry a pattern beside their colour, readable without telling red from green.</summary>

@@ -23,14 +23,12 @@ public static class OptionKeys
     /// <summary>Followed by the action's name: its pad button, e.g. "PadBinding.Punch" = "South".</summary>
     public const string PadBindingPrefix = "PadBinding.";
 
-    // Accessibility: strengths are floats from 0 (off) to 1 (full, the default); the blow's feel is
-    // shared with the fight's own hit-stop and knock-back.
-    public const string ScreenShakeStrength = "ScreenShakeStrength";
+    // Accessibility: strengths are floats from 0 (off) to 1 (full, the default), read by the fight's
+    // hit flash, hit-stop and knock-back.
     public const string HitFlashStrength = "HitFlashStrength";
     public const string HitStopStrength = "HitStopStrength";
     public const string KnockBackStrength = "KnockBackStrength";
     public const string CallTextSpeed = "CallTextSpeed";
     public const string CallAutoAdvance = "CallAutoAdvance";
-    public const string InterfaceScale = "InterfaceScale";
     public const string HealthPatterns = "HealthPatterns";
 }

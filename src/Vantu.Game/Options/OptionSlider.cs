@@ -5,12 +5,11 @@ namespace Vantu.Game;
 
 /// <summary>
 /// A slider of the options screen bound to one option by name: MasterVolume, MusicVolume,
-/// EffectsVolume, ScreenShake, HitFlash, HitStop, KnockBack (0–100 %), CallTextSpeed (×0.5–×3) or
-/// InterfaceScale (100–150 %). It shows the stored value when the page opens and stores each move at once.
+/// EffectsVolume, HitFlash, HitStop, KnockBack (0–100 %) or CallTextSpeed (×0.5–×3). It shows the stored value when the page opens and stores each move at once.
 /// </summary>
 public sealed class OptionSlider : Component
 {
-    public static readonly string[] Names = { "MasterVolume", "MusicVolume", "EffectsVolume", "ScreenShake", "HitFlash", "HitStop", "KnockBack", "CallTextSpeed", "InterfaceScale" };
+    public static readonly string[] Names = { "MasterVolume", "MusicVolume", "EffectsVolume", "HitFlash", "HitStop", "KnockBack", "CallTextSpeed" };
 
     public string option = "";
     /// <summary>Where the value is written out, e.g. "80 %".</summary>
@@ -47,12 +46,10 @@ public sealed class OptionSlider : Component
             case "MasterVolume": o.MasterVolume = value; break;
             case "MusicVolume": o.MusicVolume = value; break;
             case "EffectsVolume": o.EffectsVolume = value; break;
-            case "ScreenShake": o.ScreenShake = value; break;
             case "HitFlash": o.HitFlash = value; break;
             case "HitStop": o.HitStop = value; break;
             case "KnockBack": o.KnockBack = value; break;
-            case "CallTextSpeed": o.CallTextSpeed = value; break;
-            default: o.InterfaceScale = value; break;
+            default: o.CallTextSpeed = value; break;
         }
         ShowValue();
     }
@@ -65,12 +62,10 @@ public sealed class OptionSlider : Component
             "MasterVolume" => o.MasterVolume,
             "MusicVolume" => o.MusicVolume,
             "EffectsVolume" => o.EffectsVolume,
-            "ScreenShake" => o.ScreenShake,
             "HitFlash" => o.HitFlash,
             "HitStop" => o.HitStop,
             "KnockBack" => o.KnockBack,
-            "CallTextSpeed" => o.CallTextSpeed,
-            _ => o.InterfaceScale,
+            _ => o.CallTextSpeed,
         };
     }
 

@@ -120,9 +120,8 @@ public class GameOptionsTests
             first.GuardToggle = true;
             first.CallTextSpeed = 2f;
             first.CallAutoAdvance = false;
-            first.InterfaceScale = 1.25f;
             first.HealthPatterns = true;
-            first.ScreenShake = 0f;
+            first.HitStop = 0f;
             first.HitFlash = 0.5f;
             firstRun.Prefs.Save();
 
@@ -133,8 +132,8 @@ public class GameOptionsTests
             again.Apply();
             Assert.Equal(0.3f, audio.MasterVolume);
             Assert.Equal(WindowMode.Borderless, Assert.Single(window.Requests).Mode);
-            Assert.Equal((false, true, 2f, false, 1.25f, true, 0f, 0.5f),
-                (again.PauseOnFocusLoss, again.GuardToggle, again.CallTextSpeed, again.CallAutoAdvance, again.InterfaceScale, again.HealthPatterns, again.ScreenShake, again.HitFlash));
+            Assert.Equal((false, true, 2f, false, true, 0f, 0.5f),
+                (again.PauseOnFocusLoss, again.GuardToggle, again.CallTextSpeed, again.CallAutoAdvance, again.HealthPatterns, again.HitStop, again.HitFlash));
         }
         finally { Directory.Delete(dir, true); }
     }
@@ -145,7 +144,7 @@ public class GameOptionsTests
     [InlineData(OptionKeys.MasterVolume, -2f, 0f)]
     [InlineData(OptionKeys.CallTextSpeed, float.PositiveInfinity, 1f)]
     [InlineData(OptionKeys.CallTextSpeed, 0f, GameOptions.MinCallTextSpeed)]
-    [InlineData(OptionKeys.InterfaceScale, 9f, GameOptions.MaxInterfaceScale)]
+    [InlineData(OptionKeys.KnockBackStrength, 9f, 1f)]
     public void A_hand_edited_value_out_of_range_reads_within_it(string key, float stored, float read)
     {
         var world = new World();
@@ -155,7 +154,7 @@ public class GameOptionsTests
         {
             OptionKeys.MasterVolume => options.MasterVolume,
             OptionKeys.CallTextSpeed => options.CallTextSpeed,
-            _ => options.InterfaceScale,
+            _ => options.KnockBack,
         };
         Assert.Equal(read, value);
     }
