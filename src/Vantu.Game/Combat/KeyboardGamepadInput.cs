@@ -23,6 +23,7 @@ public sealed class KeyboardGamepadInput : Component
     PlayerInput? touchInput;
     InputBindings? bindings;
     GameOptions? options;
+    LastDevice? lastDevice;
     bool guardSwitched, padWasConnected;
 
     protected override void OnStart()
@@ -31,8 +32,9 @@ public sealed class KeyboardGamepadInput : Component
         bindings = InputBindings.Of(World);
         options = GameOptions.Of(World);
         padWasConnected = Input.PadConnected;
+        lastDevice = LastDevice.Of(World);
         // The prompts follow the device from the first frame.
-        _ = LastDevice.Of(World).Current;
+        _ = lastDevice.Current;
     }
 
     protected override void OnUpdate()
@@ -40,7 +42,7 @@ public sealed class KeyboardGamepadInput : Component
         var b = bindings!;
         // Pulses span one step of this component, as the touch input's do.
         attack = strike = false;
-        _ = LastDevice.Of(World).Current;
+        _ = lastDevice!.Current;
         WatchPad();
         if (b.KeyPressed(Input, GameAction.Pause) || Input.GetPadButtonDown(b.PadOf(GameAction.Pause))) LevelPause.Request(World);
         bool advancedCall = AdvanceCall(b);

@@ -17,9 +17,9 @@ public sealed class ActionPrompt : Component
     Image? glyph;
     Text? caption;
     InputBindings? bindings;
+    LastDevice? lastDevice;
     InputDevice? fixedDevice;
-    InputDevice shownDevice;
-    int shownVersion = -1;
+    PromptShown shown;
 
     protected override void OnCreate()
     {
@@ -33,6 +33,7 @@ public sealed class ActionPrompt : Component
             _ => throw new InvalidOperationException($"ActionPrompt '{Transform.GetPath()}': device \"{device}\" is none of Last, Keyboard, Pad"),
         };
         bindings = InputBindings.Of(World);
+        lastDevice = LastDevice.Of(World);
     }
 
     protected override void OnStart() => Show();
@@ -41,18 +42,16 @@ public sealed class ActionPrompt : Component
 
     void Show()
     {
-        var now = fixedDevice ?? LastDevice.Of(World).Current;
-        if (now == shownDevice && bindings!.Version == shownVersion) return;
-        shownDevice = now;
-        shownVersion = bindings!.Version;
+        var now = fixedDevice ?? lastDevice!.Current;
+        if (!shown.Changed(now, bindings!)) return;
         if (now == InputDevice.Keyboard)
         {
-            var key = bindings.KeyOf(action);
+            var key = bindings!.KeyOf(action);
             SetGlyph(PromptGlyphs.Sprite(key), PromptGlyphs.Caption(key));
         }
         else
         {
-            var button = bindings.PadOf(action);
+            var button = bindings!.PadOf(action);
             SetGlyph(PromptGlyphs.Sprite(button), PromptGlyphs.GlyphCaption(button));
         }
     }

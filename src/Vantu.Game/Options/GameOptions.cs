@@ -27,16 +27,7 @@ public sealed class GameOptions
         prefs = world.Prefs;
     }
 
-    public static GameOptions Of(World world)
-    {
-        var options = world.GetService<GameOptions>();
-        if (options is null)
-        {
-            options = new GameOptions(world);
-            world.SetService(options);
-        }
-        return options;
-    }
+    public static GameOptions Of(World world) => WorldService.Of(world, static w => new GameOptions(w));
 
     // ---- audio -----------------------------------------------------------------------------------
 

@@ -32,16 +32,7 @@ public sealed class InputBindings
         Load();
     }
 
-    public static InputBindings Of(World world)
-    {
-        var bindings = world.GetService<InputBindings>();
-        if (bindings is null)
-        {
-            bindings = new InputBindings(world.Prefs, world.Log);
-            world.SetService(bindings);
-        }
-        return bindings;
-    }
+    public static InputBindings Of(World world) => WorldService.Of(world, static w => new InputBindings(w.Prefs, w.Log));
 
     public static Key DefaultKey(GameAction action, int slot) => (action, slot) switch
     {

@@ -19,16 +19,7 @@ public sealed class LastDevice
 
     LastDevice(World world) => this.world = world;
 
-    public static LastDevice Of(World world)
-    {
-        var device = world.GetService<LastDevice>();
-        if (device is null)
-        {
-            device = new LastDevice(world);
-            world.SetService(device);
-        }
-        return device;
-    }
+    public static LastDevice Of(World world) => WorldService.Of(world, static w => new LastDevice(w));
 
     public InputDevice Current
     {

@@ -14,13 +14,14 @@ public sealed class PromptText : Component
 
     Text? text;
     InputBindings? bindings;
-    InputDevice shownDevice;
-    int shownVersion = -1;
+    LastDevice? lastDevice;
+    PromptShown shown;
 
     protected override void OnCreate()
     {
         text = GetComponent<Text>() ?? throw new InvalidOperationException($"PromptText '{Transform.GetPath()}' needs a Text");
         bindings = InputBindings.Of(World);
+        lastDevice = LastDevice.Of(World);
         // A misspelt action is a content error, found when the screen is made.
         Fill(template, InputDevice.Keyboard, bindings, Transform.GetPath());
     }
@@ -31,11 +32,9 @@ public sealed class PromptText : Component
 
     void Show()
     {
-        var now = LastDevice.Of(World).Current;
-        if (now == shownDevice && bindings!.Version == shownVersion) return;
-        shownDevice = now;
-        shownVersion = bindings!.Version;
-        text!.text = Fill(template, now, bindings, Transform.GetPath());
+        var now = lastDevice!.Current;
+        if (!shown.Changed(now, bindings!)) return;
+        text!.text = Fill(template, now, bindings!, Transform.GetPath());
     }
 
     /// <summary>The template with each {Action} replaced; an unknown action or an open brace is an error naming the object.</summary>
