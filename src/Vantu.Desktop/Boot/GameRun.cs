@@ -2,6 +2,7 @@ using Vantu.Desktop.Cli;
 using Vantu.Desktop.Headless;
 using Vantu.Desktop.Window;
 using Vantu.Engine;
+using Vantu.Platform.Audio;
 
 namespace Vantu.Desktop.Boot;
 
@@ -16,7 +17,14 @@ public static class GameRun
         string? error = null;
         try
         {
-            if (!options.Headless) host = new WindowHost(new WindowOptions { Title = "Vantu" });
+            // The sounds are read (or rendered) while the window opens and the content loads.
+            SoundBankLoader.Prepare(options.ContentDir, AudioInitializer.DefaultBank, Mixer.DefaultSampleRate);
+            if (!options.Headless)
+            {
+                FontSet.Prepare();
+                host = new WindowHost(new WindowOptions { Title = "Vantu" });
+                host.ShowSplash();
+            }
             // A script replaces the window's own input, so window checks can click too.
             IInputSource? input = options.InputFile is not null ? ScriptedInput.FromFile(options.InputFile) : host?.Input;
             world = GameBoot.CreateWorld(options, input);
@@ -30,7 +38,7 @@ public static class GameRun
             {
                 // F5 goes on in a new world read from disk; the report then tells of that one.
                 var reload = new SceneReload(old => world = GameBoot.Reopen(old, options, input), input);
-                host.Run(world, new WindowRunOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotFile, Reload = reload });
+                host.Run(world, new WindowRunOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotFile, Reload = reload, Stats = stats });
             }
         }
         catch (Exception e)

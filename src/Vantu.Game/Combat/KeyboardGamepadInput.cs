@@ -10,7 +10,8 @@ namespace Vantu.Game;
 /// each press when the options say so. While a phone call talks, its advance keys (Enter, Space,
 /// South) move it on, as a press on the call does, and do nothing else. The pause keys (P, Start)
 /// pause the level, and so does a pad pulled out mid-level. Apart from that it falls silent whenever
-/// the touch input is frozen, so scripted scenes hold every source.
+/// the touch input is frozen, so scripted scenes hold every source. The booster keys (Q / E, the
+/// shoulders) belong to the booster buttons; H and K stay free for the development keys.
 /// </summary>
 public sealed class KeyboardGamepadInput : Component
 {

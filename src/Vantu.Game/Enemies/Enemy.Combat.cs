@@ -25,14 +25,43 @@ public partial class Enemy
     }
 
     /// <summary>Puts the hitboxes live. With <see cref="hitboxesAtImpact"/> the move's clip calls it at
-    /// its impact moment, and only a move still under way (an attack or a strike) goes live.</summary>
+    /// its impact moment, and only a move still under way (an attack or a strike) goes live; a ranged
+    /// strike lets its shot go at that moment instead, so the throw leaves the hand after its wind-up.</summary>
     public void ActivateCombatColliders()
     {
         if (hitboxesAtImpact && !IsMove(currentCharacterState)) return;
+        if (hitboxesAtImpact && strikeIsRanged && currentCharacterState == CharacterState.Strike)
+        {
+            FireProjectile();
+            return;
+        }
         ActivateHitboxes();
     }
 
     public void DisableCombatColliders() => DeactivateHitboxes();
+
+    [NonSerialized] float knockBackLeft, knockBackSpeed;
+
+    /// <summary>Vantu's blow landed on the body: after the hit-stop, a push away from him (a kick twice
+    /// as far), scaled by the knock-back setting and kept inside his reach.</summary>
+    public void PushedBackBy(Player attacker, bool kick)
+    {
+        float distance = FightFeel.KnockBackDistance * (kick ? 2f : 1f) * FightFeel.KnockBack(World);
+        if (distance <= 0f) return;
+        float away = Transform.Position.X >= attacker.Transform.Position.X ? 1f : -1f;
+        knockBackSpeed = away * distance / FightFeel.KnockBackSeconds;
+        knockBackLeft = FightFeel.KnockBackSeconds;
+    }
+
+    void SlideFromBlow()
+    {
+        if (knockBackLeft <= 0f) return;
+        float dt = MathF.Min(Time.DeltaTime, knockBackLeft);
+        knockBackLeft -= dt;
+        var position = Transform.Position;
+        position.X += knockBackSpeed * dt;
+        Transform.Position = InReach(position);
+    }
 
     /// <summary>No clamping and no state change: the tree decides death from the stored value.</summary>
     public virtual void TakeDamage(float dmg)
@@ -48,10 +77,22 @@ public partial class Enemy
     {
         if (projectileTemplate is null) return;
         float rotation = Transform.Rotation + (Transform.LossyScale.X < 0f ? 180f : 0f);
-        var shot = Instantiate(projectileTemplate, Transform.Position, rotation);
-        var loads = shot.GetComponentsInChildren<IEnemyProjectile>(true);
-        for (int i = 0; i < loads.Length; i++) loads[i].Load(hitDirection, strikeFullDmg, strikeDefendedDmg);
+        var shot = ObjectPool.Of(World).Spawn(projectileTemplate, Transform.Position, rotation);
+        shot.GetComponentsInChildren(projectileLoads, true);
+        for (int i = 0; i < projectileLoads.Count; i++) projectileLoads[i].Load(hitDirection, strikeFullDmg, strikeDefendedDmg);
+        projectileLoads.Clear();
     }
+
+    readonly List<IEnemyProjectile> projectileLoads = new();
+
+    /// <summary>Idle copies of what this enemy's death and throws spawn, made as the level loads rather than in the fight.</summary>
+    public void PrepareSpawns(ObjectPool pool)
+    {
+        if (World.Resources.Load<GameObject>(PoofEffectResource) is { } poof) pool.Prepare(poof, PoofsReady);
+        if (projectileTemplate is not null) pool.Prepare(projectileTemplate, ShotsReady);
+    }
+
+    const int PoofsReady = 3, ShotsReady = 3;
 
     IComboPanel? ComboPanel() => scm?.screenCanvas?.GetComboPanel();
 
@@ -67,7 +108,7 @@ public partial class Enemy
         yield return new WaitForSeconds(durationCorpse);
         var poof = World.Resources.Load<GameObject>(PoofEffectResource)
             ?? throw new InvalidOperationException($"the vanishing effect \"{PoofEffectResource}\" is missing from the resources");
-        Instantiate(poof, (poofEffectPoint ?? Transform).Position + PoofLift, 0f);
+        ObjectPool.Of(World).Spawn(poof, (poofEffectPoint ?? Transform).Position + PoofLift, 0f);
         audio?.Poof();
         RemoveCorpse();
     }

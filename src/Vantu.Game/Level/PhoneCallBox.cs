@@ -187,17 +187,15 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
     {
         ShowPortraits(line.type);
         nameText!.text = line.name;
-        lineText!.text = "";
+        lineText!.text = line.text;
+        lineText.visibleCharacters = 0;
         for (int shown = 1; shown <= line.text.Length; shown++)
         {
             yield return letterWait;
-            if (finishCurrentDialogue)
-            {
-                lineText.text = line.text;
-                yield break;
-            }
-            lineText.text = line.text[..shown];
+            if (finishCurrentDialogue) break;
+            lineText.visibleCharacters = shown;
         }
+        lineText.visibleCharacters = -1;
         // Typed out: the next press moves on, as after a press that completed it.
         finishCurrentDialogue = true;
     }

@@ -129,9 +129,9 @@ public sealed class GameOptions
         set => prefs.SetInt(OptionKeys.GuardToggle, value ? 1 : 0);
     }
 
-    public float HitFlash { get => Unit(OptionKeys.HitFlashStrength, 1f); set => SetUnit(OptionKeys.HitFlashStrength, value); }
-    public float HitStop { get => Unit(OptionKeys.HitStopStrength, 1f); set => SetUnit(OptionKeys.HitStopStrength, value); }
-    public float KnockBack { get => Unit(OptionKeys.KnockBackStrength, 1f); set => SetUnit(OptionKeys.KnockBackStrength, value); }
+    public float HitFlash { get => Unit(SaveKeys.HitFlashStrength, 1f); set => SetUnit(SaveKeys.HitFlashStrength, value); }
+    public float HitStop { get => Unit(SaveKeys.HitStopStrength, 1f); set => SetUnit(SaveKeys.HitStopStrength, value); }
+    public float KnockBack { get => Unit(SaveKeys.KnockBackStrength, 1f); set => SetUnit(SaveKeys.KnockBackStrength, value); }
 
     /// <summary>How fast a call's letters are typed: 1 is the tuned pace, 2 twice as fast.</summary>
     public float CallTextSpeed

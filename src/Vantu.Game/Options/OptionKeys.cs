@@ -23,11 +23,7 @@ public static class OptionKeys
     /// <summary>Followed by the action's name: its pad button, e.g. "PadBinding.Punch" = "South".</summary>
     public const string PadBindingPrefix = "PadBinding.";
 
-    // Accessibility: strengths are floats from 0 (off) to 1 (full, the default), read by the fight's
-    // hit flash, hit-stop and knock-back.
-    public const string HitFlashStrength = "HitFlashStrength";
-    public const string HitStopStrength = "HitStopStrength";
-    public const string KnockBackStrength = "KnockBackStrength";
+    // Accessibility (the blow's strengths are the fight's own keys in SaveKeys).
     public const string CallTextSpeed = "CallTextSpeed";
     public const string CallAutoAdvance = "CallAutoAdvance";
     public const string HealthPatterns = "HealthPatterns";

@@ -49,6 +49,13 @@ sealed class CallRig : IDisposable
     public static void Touch(PhoneCallBox box) => box.Transform.Position = new Vector3(0f, 0f, 0f);
 
     public static TextRenderer LineText(PhoneCallBox box) => box.GetComponentsInChildren<TextRenderer>(true)[1];
+
+    /// <summary>The part of the line a player sees so far.</summary>
+    public static string ShownLine(PhoneCallBox box)
+    {
+        var t = LineText(box);
+        return t.visibleCharacters < 0 ? t.text : t.text[..t.visibleCharacters];
+    }
     public static TextRenderer NameText(PhoneCallBox box) => box.GetComponentsInChildren<TextRenderer>(true)[0];
     public static GameObject Face(PhoneCallBox box, string name) => box.Transform.Find(name)!.GameObject;
 

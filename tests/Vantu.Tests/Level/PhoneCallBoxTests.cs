@@ -52,11 +52,11 @@ public class PhoneCallBoxTests
         rig.WaitForLines(box);
         CallRig.Touch(box);
         rig.Fight.Step(10);
-        Assert.NotEqual(long60, CallRig.LineText(box).text);
+        Assert.NotEqual(long60, CallRig.ShownLine(box));
 
         box.Skip();
         rig.Fight.Step(3);
-        Assert.Equal(long60, CallRig.LineText(box).text);
+        Assert.Equal(long60, CallRig.ShownLine(box));
         Assert.Equal(0, box.currentDialogueIndex);
 
         ((IPhoneCallBox)box).AdvanceDialogue();
@@ -82,7 +82,7 @@ public class PhoneCallBoxTests
         for (int frame = 0; frame < 40; frame++)
         {
             rig.Fight.Step();
-            string now = CallRig.LineText(box).text;
+            string now = CallRig.ShownLine(box);
             if (now == shown) continue;
             Assert.Equal("Hello"[..now.Length], now);
             shown = now;
@@ -111,11 +111,12 @@ public class PhoneCallBoxTests
         for (int frame = 0; frame < 60 && shown != "Hello"; frame++)
         {
             rig.Fight.Step();
-            if (CallRig.LineText(box).text == shown) continue;
-            shown = CallRig.LineText(box).text;
+            if (CallRig.ShownLine(box) == shown) continue;
+            shown = CallRig.ShownLine(box);
             changes.Add(frame);
         }
         Assert.Equal("Hello", shown);
+        Assert.Equal(5, changes.Count);
         for (int i = 1; i < changes.Count; i++) Assert.InRange(changes[i] - changes[i - 1], minGap, maxGap);
     }
 
@@ -130,7 +131,7 @@ public class PhoneCallBoxTests
         CallRig.Touch(box);
         rig.Fight.Step(5 * FramesPerSecond);
         Assert.Equal(0, box.currentDialogueIndex);
-        Assert.Equal("first", CallRig.LineText(box).text);
+        Assert.Equal("first", CallRig.ShownLine(box));
         Assert.True(CallRig.LineText(box).Enabled);
 
         // Typed out, one press moves on; on a line still typing, the first completes it.
@@ -139,7 +140,7 @@ public class PhoneCallBoxTests
         Assert.Equal(1, box.currentDialogueIndex);
         box.Skip();
         rig.Fight.Step(3);
-        Assert.Equal("second", CallRig.LineText(box).text);
+        Assert.Equal("second", CallRig.ShownLine(box));
         rig.Fight.Step(5 * FramesPerSecond);
         Assert.True(box.activate);
         box.Skip();

@@ -98,7 +98,9 @@ public class StreetDemoTests
                 {
                     boxLines ??= box.dialogues.Length;
                     var texts = box.GetComponentsInChildren<TextRenderer>(true);
-                    string name = texts[0].text, line = texts[1].text;
+                    // A line being typed shows only its first letters.
+                    int visible = texts[1].visibleCharacters;
+                    string name = texts[0].text, line = visible < 0 ? texts[1].text : texts[1].text[..visible];
                     if (texts[1].Enabled && line.Length > 0)
                     {
                         if (shownNames.Count == 0 || shownNames[^1] != name) shownNames.Add(name);

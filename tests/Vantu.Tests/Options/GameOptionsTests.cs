@@ -144,7 +144,7 @@ public class GameOptionsTests
     [InlineData(OptionKeys.MasterVolume, -2f, 0f)]
     [InlineData(OptionKeys.CallTextSpeed, float.PositiveInfinity, 1f)]
     [InlineData(OptionKeys.CallTextSpeed, 0f, GameOptions.MinCallTextSpeed)]
-    [InlineData(OptionKeys.KnockBackStrength, 9f, 1f)]
+    [InlineData(SaveKeys.KnockBackStrength, 9f, 1f)]
     public void A_hand_edited_value_out_of_range_reads_within_it(string key, float stored, float read)
     {
         var world = new World();

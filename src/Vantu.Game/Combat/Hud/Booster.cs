@@ -6,7 +6,8 @@ namespace Vantu.Game;
 /// <summary>
 /// A booster button: spends one stored health or damage booster for a timed boost, then cools down
 /// for <see cref="boosterTime"/> with its ring running and its glow on. The fifth use of a kind,
-/// counted over all levels, unlocks its achievement.
+/// counted over all levels, unlocks its achievement. Its key and pad button press it as a click
+/// does, shown on the button's key caption.
 /// </summary>
 public sealed class Booster : Component
 {
@@ -21,11 +22,18 @@ public sealed class Booster : Component
     public Text? counter;
     public TransitionAlpha? visualEffect;
     public float boosterTime = 10f;
+    /// <summary>Shows the key and the pad button of the booster's action, e.g. "Q · LB".</summary>
+    public Text? keyCaption;
 
     Toolbox? tb;
     PersistentData? pd;
     Player? pl;
     Button? button;
+    InputBindings? bindings;
+    int captionVersion = -1;
+
+    /// <summary>The action whose key and pad button press this booster (remappable in the options).</summary>
+    public GameAction Action => boosterType == BoosterType.Health ? GameAction.HealthBooster : GameAction.DamageBooster;
 
     string CountKey => boosterType == BoosterType.Health ? SaveKeys.HealthBoosters : SaveKeys.DamageBoosters;
     string AchievementKey => boosterType == BoosterType.Health ? SaveKeys.HealthBooster5Times : SaveKeys.DamageBooster5Times;
@@ -39,6 +47,26 @@ public sealed class Booster : Component
         if (!pd!.HasKey(SaveKeys.HealthBoosters)) pd.SetInt(SaveKeys.HealthBoosters, 1);
         if (!pd.HasKey(SaveKeys.DamageBoosters)) pd.SetInt(SaveKeys.DamageBoosters, 1);
         ShowCount();
+        bindings = InputBindings.Of(World);
+        ShowCaption();
+    }
+
+    protected override void OnUpdate()
+    {
+        ShowCaption();
+        if (!bindings!.Pressed(Input, Action)) return;
+        // As the button: not while it cools down, nor while the fight is held or scripted.
+        if (button is not null && !button.interactable) return;
+        if (pl is null || !pl.IsAlive || pl.IsHeld || pl.GetPlayerInput() is { freezeInput: true }) return;
+        BoosterBtnCallBack();
+    }
+
+    /// <summary>Rewritten only when the bindings change, so a steady frame makes no text.</summary>
+    void ShowCaption()
+    {
+        if (keyCaption is null || bindings!.Version == captionVersion) return;
+        captionVersion = bindings.Version;
+        keyCaption.text = PromptGlyphs.Caption(bindings.KeyOf(Action)) + " · " + PromptGlyphs.Caption(bindings.PadOf(Action));
     }
 
     public void BoosterBtnCallBack()

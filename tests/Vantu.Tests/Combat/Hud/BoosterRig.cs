@@ -11,6 +11,7 @@ sealed class BoosterRig
     public readonly Booster Booster;
     public readonly Button Button;
     public readonly Text Counter;
+    public readonly Text KeyCaption;
     public readonly TransitionAlpha Glow;
     public readonly Animator Ring;
     public TransitionMove Popup = null!;
@@ -18,7 +19,7 @@ sealed class BoosterRig
     static readonly AnimatorController TimerController = AnimatorController.Parse(
         File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "animators", "HudBoosterTimer.json")), "HudBoosterTimer.json", _ => null);
 
-    public BoosterRig(Booster.BoosterType type, int stored = 3, float boosterTime = 5f)
+    public BoosterRig(Booster.BoosterType type, int stored = 3, float boosterTime = 5f, Key? key = null, PadButton? pad = null)
     {
         Fight = new FightFixture(beforePlayer: f =>
         {
@@ -44,6 +45,7 @@ sealed class BoosterRig
         Ring = ring.AddComponent<Animator>();
         Ring.controller = TimerController;
         Counter = new GameObject("Count", world).AddComponent<Text>();
+        KeyCaption = new GameObject("KeyCaption", world).AddComponent<Text>();
         var glow = new GameObject("Glow", world);
         glow.AddComponent<Image>();
         Glow = glow.AddComponent<TransitionAlpha>();
@@ -56,6 +58,10 @@ sealed class BoosterRig
         Booster.counter = Counter;
         Booster.visualEffect = Glow;
         Booster.boosterTime = boosterTime;
+        Booster.keyCaption = KeyCaption;
+        // Keys other than the defaults are the player's remapping.
+        if (key is { } k) Assert.True(InputBindings.Of(world).BindKey(Booster.Action, 0, k).Accepted);
+        if (pad is { } b) Assert.True(InputBindings.Of(world).BindPad(Booster.Action, b).Accepted);
         world.EndConstruction();
         Fight.Step();
     }
