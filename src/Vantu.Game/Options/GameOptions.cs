@@ -107,14 +107,13 @@ public sealed class GameOptions
         set => prefs.SetInt(OptionKeys.PauseOnFocusLoss, value ? 1 : 0);
     }
 
-    /// <summary>The language code the interface speaks; English until the localisation layer offers more (<see cref="ILanguageChoices"/>).</summary>
+    /// <summary>The language the interface speaks, as the localisation layer keeps it.</summary>
     public string Language
     {
-        get => prefs.GetString(OptionKeys.Language, LanguageChoices.English);
+        get => LanguageChoices.Of(world).Current;
         set
         {
-            if (!LanguageChoices.Of(world).Contains(value)) throw new ArgumentException($"no language \"{value}\" to choose", nameof(value));
-            prefs.SetString(OptionKeys.Language, value);
+            if (!LanguageChoices.Of(world).Choose(value)) throw new ArgumentException($"no language \"{value}\" to choose", nameof(value));
         }
     }
 

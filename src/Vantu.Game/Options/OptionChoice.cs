@@ -42,8 +42,7 @@ public sealed class OptionChoice : Component
             case "PauseOnFocusLoss": o.PauseOnFocusLoss = !o.PauseOnFocusLoss; break;
             case "Language":
                 var codes = LanguageChoices.Of(World).Codes;
-                int at = IndexOf(codes, o.Language);
-                o.Language = codes[(at + 1) % codes.Count];
+                o.Language = codes[(IndexOf(codes, o.Language) + 1) % codes.Count];
                 break;
             case "GuardToggle": o.GuardToggle = !o.GuardToggle; break;
             case "CallAutoAdvance": o.CallAutoAdvance = !o.CallAutoAdvance; break;

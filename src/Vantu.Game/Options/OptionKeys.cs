@@ -14,7 +14,6 @@ public static class OptionKeys
     public const string WindowHeight = "WindowHeight";
     public const string VSync = "VSync";
     public const string PauseOnFocusLoss = "PauseOnFocusLoss";
-    public const string Language = "Language";
 
     // Controls.
     public const string GuardToggle = "GuardToggle";

@@ -19,7 +19,7 @@ static class WorldService
 }
 
 /// <summary>What a prompt shows now: it redraws only when the device or the bindings changed.</summary>
-struct PromptShown
+public struct PromptShown
 {
     InputDevice device;
     int version;

@@ -171,20 +171,28 @@ public class GameOptionsTests
     }
 
     [Fact]
-    public void The_language_row_holds_english_until_the_localisation_offers_more()
+    public void The_language_row_offers_the_shipped_tables_and_switches_the_interface_at_once()
     {
         var world = new World();
+        GameContent.Open(world);
         var options = GameOptions.Of(world);
+        var row = LanguageChoices.Of(world);
         Assert.Equal("en", options.Language);
-        Assert.Throws<ArgumentException>(() => options.Language = "fr");
-        world.SetService<ILanguageChoices>(new TwoLanguages());
+        Assert.Contains("fr", row.Codes);
+        Assert.DoesNotContain("qps", row.Codes);
+        Assert.Equal("Français", row.Name("fr"));
+
         options.Language = "fr";
-        Assert.Equal("fr", world.Prefs.GetString(OptionKeys.Language));
+        Assert.Equal("fr", Vantu.Platform.Localisation.LocalisationService.For(world).Localiser.Language);
+        Assert.Equal("fr", world.Prefs.GetString("Language"));
+        Assert.Throws<ArgumentException>(() => options.Language = "qps");
     }
 
-    sealed class TwoLanguages : ILanguageChoices
+    [Fact]
+    public void A_world_without_content_holds_english_alone()
     {
-        public IReadOnlyList<string> Codes { get; } = new[] { "en", "fr" };
-        public string Name(string code) => code == "fr" ? "Français" : "English";
+        var options = GameOptions.Of(new World());
+        Assert.Equal("en", options.Language);
+        Assert.Throws<ArgumentException>(() => options.Language = "fr");
     }
 }

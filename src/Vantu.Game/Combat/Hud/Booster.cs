@@ -22,7 +22,7 @@ public sealed class Booster : Component
     public Text? counter;
     public TransitionAlpha? visualEffect;
     public float boosterTime = 10f;
-    /// <summary>Shows the key and the pad button of the booster's action, e.g. "Q · LB".</summary>
+    /// <summary>Shows the key (e.g. "Q") or, for a pad player, the pad button ("LB") of the booster's action.</summary>
     public Text? keyCaption;
 
     Toolbox? tb;
@@ -30,7 +30,8 @@ public sealed class Booster : Component
     Player? pl;
     Button? button;
     InputBindings? bindings;
-    int captionVersion = -1;
+    LastDevice? lastDevice;
+    PromptShown captionShown;
 
     /// <summary>The action whose key and pad button press this booster (remappable in the options).</summary>
     public GameAction Action => boosterType == BoosterType.Health ? GameAction.HealthBooster : GameAction.DamageBooster;
@@ -48,6 +49,7 @@ public sealed class Booster : Component
         if (!pd.HasKey(SaveKeys.DamageBoosters)) pd.SetInt(SaveKeys.DamageBoosters, 1);
         ShowCount();
         bindings = InputBindings.Of(World);
+        lastDevice = LastDevice.Of(World);
         ShowCaption();
     }
 
@@ -61,12 +63,13 @@ public sealed class Booster : Component
         BoosterBtnCallBack();
     }
 
-    /// <summary>Rewritten only when the bindings change, so a steady frame makes no text.</summary>
+    /// <summary>Rewritten only when the device or the bindings change, so a steady frame makes no text.</summary>
     void ShowCaption()
     {
-        if (keyCaption is null || bindings!.Version == captionVersion) return;
-        captionVersion = bindings.Version;
-        keyCaption.text = PromptGlyphs.Caption(bindings.KeyOf(Action)) + " · " + PromptGlyphs.Caption(bindings.PadOf(Action));
+        if (keyCaption is null) return;
+        var device = lastDevice!.Current;
+        if (!captionShown.Changed(device, bindings!)) return;
+        keyCaption.text = device == InputDevice.Keyboard ? PromptGlyphs.Caption(bindings!.KeyOf(Action)) : PromptGlyphs.Caption(bindings!.PadOf(Action));
     }
 
     public void BoosterBtnCallBack()

@@ -47,13 +47,17 @@ public class BoosterKeyTests
     }
 
     [Theory]
-    [InlineData(Booster.BoosterType.Health, null, null, "Q · LB")]
-    [InlineData(Booster.BoosterType.Damage, null, null, "E · RB")]
-    [InlineData(Booster.BoosterType.Damage, Key.D1, PadButton.North, "1 · Y")]  // remapped in the options
-    public void The_button_shows_its_key_and_pad_button(Booster.BoosterType type, Key? key, PadButton? pad, string caption)
+    [InlineData(Booster.BoosterType.Health, null, null, "Q", "LB")]
+    [InlineData(Booster.BoosterType.Damage, null, null, "E", "RB")]
+    [InlineData(Booster.BoosterType.Damage, Key.D1, PadButton.North, "1", "Y")]  // remapped in the options
+    public void The_button_shows_its_key_or_for_a_pad_player_its_pad_button(Booster.BoosterType type, Key? key, PadButton? pad, string keyCaption, string padCaption)
     {
         var rig = new BoosterRig(type, key: key, pad: pad);
-        Assert.Equal(caption, rig.KeyCaption.text);
+        Assert.Equal(keyCaption, rig.KeyCaption.text);
+        rig.Fight.Input.PadConnected = true;
+        rig.Fight.Input.Hold(PadButton.DPadUp);
+        rig.Fight.Step();
+        Assert.Equal(padCaption, rig.KeyCaption.text);
     }
 
     [Fact]
@@ -66,6 +70,6 @@ public class BoosterKeyTests
         Assert.Equal(50, rig.Fight.Player.health);
         Press(rig, Key.V, null);
         Assert.Equal(60, rig.Fight.Player.health);
-        Assert.Equal("V · LB", rig.KeyCaption.text);
+        Assert.Equal("V", rig.KeyCaption.text);
     }
 }

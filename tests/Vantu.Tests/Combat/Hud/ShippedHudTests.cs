@@ -28,7 +28,7 @@ public class ShippedHudTests
         var world = Level();
         var boosters = All<Booster>(world).OrderBy(b => b.boosterType).ToArray();
         Assert.Equal(new[] { Booster.BoosterType.Damage, Booster.BoosterType.Health }, boosters.Select(b => b.boosterType));
-        Assert.Equal(new[] { (Key.E, PadButton.RightShoulder, "E · RB"), (Key.Q, PadButton.LeftShoulder, "Q · LB") },
+        Assert.Equal(new[] { (Key.E, PadButton.RightShoulder, "E"), (Key.Q, PadButton.LeftShoulder, "Q") },
             boosters.Select(b => (InputBindings.Of(world).KeyOf(b.Action), InputBindings.Of(world).PadOf(b.Action), b.keyCaption!.text)));
         foreach (var booster in boosters)
         {
