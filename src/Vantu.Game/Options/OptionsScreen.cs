@@ -20,9 +20,10 @@ public sealed class OptionsScreen : BaseMenu
         if (controlsMessage is not null) controlsMessage.text = "Every key and button is back to its default";
     }
 
+    /// <summary>Back to the settings it was opened from.</summary>
     public void ExitBtnCallback()
     {
         GameAudio.Post(World, "UI_Generic_Back", GameObject);
-        GameStateNavigation.PushMenu(this, GameState.SettingsPanel);
+        BackBtnPressed();
     }
 }
