@@ -10,7 +10,7 @@ namespace Vantu.Tests.Levels;
 /// (or a breakable in its way), faces it and punches and kicks while it is in reach, guards now and
 /// then when an enemy winds up a blow beside it, and presses H only when its health is nearly gone.
 /// </summary>
-sealed class BrooklynBot : IInputSource
+sealed partial class BrooklynBot : IInputSource
 {
     const float Reach = 1.25f, TooClose = 0.7f, Lane = 0.22f, StreetY = -2.75f;
 
@@ -49,6 +49,7 @@ sealed class BrooklynBot : IInputSource
             return;
         }
         if (cooldown > 0) cooldown--;
+        if (MeetGrabs(player)) return;
         if (guardFrames > 0)
         {
             guardFrames--;
