@@ -28,3 +28,86 @@ public class BronxFightersTests
         System.Console.WriteLine($"{arena}: {run.Run.Frames / 60f:0.0} s, health {run.Run.Vantu!.health}, lowest {bot.LowestHealth}, heals {bot.HealsUsed}, guards {bot.Guards}, grabs guarded {bot.GrabsGuarded}, shakes {bot.Shakes}");
     }
 }
+
+public class BronxFightersMoveTests
+{
+    const string Scene = "bronx-fighters";
+
+    /// <summary>Vantu in the arena with nobody at the keys, facing right as he came in.</summary>
+    static ArenaRun Standing(string arena)
+    {
+        var run = new ArenaRun(Scene, arena);
+        run.Run.Bot.World = null;
+        var vantu = run.Run.Vantu!;
+        vantu.Transform.Position = new System.Numerics.Vector3(vantu.Transform.Position.X + 3.5f, -2.75f, -2.75f);
+        return run;
+    }
+
+    [Fact]
+    public void The_acrobat_vaults_to_vantus_other_side_and_his_kick_lands_on_his_back()
+    {
+        var run = Standing("ArenaAcrobat");
+        var vantu = run.Run.Vantu!;
+        var acrobat = run.Foes[0];
+        var view = run.Run.World.Rendering.MainCamera!;
+        int crossed = -1, hurt = -1;
+        for (int i = 0; i < 1200 && hurt < 0; i++)
+        {
+            run.Run.Step();
+            var x = view.WorldToViewportPoint(acrobat.Transform.Position).X;
+            Assert.InRange(x, 0f, 1f);
+            if (crossed < 0 && acrobat.engaged && acrobat.Transform.Position.X < vantu.Transform.Position.X) crossed = i;
+            if (crossed >= 0 && vantu.health < vantu.maxHealth) hurt = i;
+        }
+
+        Assert.True(crossed >= 0, "he never came down on Vantu's left");
+        Assert.True(hurt >= 0, $"vaulted at frame {crossed} but never landed a blow");
+        Assert.True(vantu.Transform.localScale.X > 0f, "Vantu still faces right: the kick came from behind");
+        Assert.InRange(acrobat.Transform.Position.Y, vantu.minVerticalBuffer, vantu.maxVerticalBuffer);
+    }
+
+    [Fact]
+    public void The_grapplers_hold_shows_its_meter_stops_vantu_and_ends_by_itself()
+    {
+        var run = Standing("ArenaGrappler");
+        var vantu = run.Run.Vantu!;
+        var meter = run.Foes[0].GameObject.GetComponentInChildren<HoldMeter>(true)!;
+        int grabbed = -1, freed = -1, healthHeld = 0;
+        for (int i = 0; i < 1800 && freed < 0; i++)
+        {
+            run.Run.Step();
+            if (grabbed < 0 && vantu.IsHeld) (grabbed, healthHeld) = (i, vantu.health);
+            if (grabbed >= 0) Assert.Equal(vantu.IsHeld, meter.GameObject.ActiveSelf);
+            if (grabbed >= 0 && !vantu.IsHeld) freed = i;
+        }
+
+        Assert.True(grabbed >= 0, "never grabbed");
+        Assert.InRange(freed - grabbed, 175, 185); // the grappler's 3 s hold
+        Assert.InRange(healthHeld - vantu.health, 10, 12); // a squeeze of 2 every half second
+    }
+
+    [Fact]
+    public void Vuvov_gets_away_uncounted_and_iron_ray_falls_as_the_bronx_boss()
+    {
+        var vuvovRun = new ArenaRun(Scene, "ArenaVuvov");
+        var vuvov = vuvovRun.Foes[0];
+        Assert.True(vuvovRun.Clear(120f), vuvovRun.Run.Where());
+        Assert.False(vuvov.GameObject.IsAlive);
+        Assert.True(vuvov.GetHealth() > 0f, "he ran, he did not fall");
+        Assert.Contains(new LogEntry(LogLevel.Info, "Vuvov got away"), vuvovRun.Run.World.Log.Entries);
+        Assert.False(vuvovRun.Run.World.Prefs.HasKey(SaveKeys.KillBosses10Times));
+        Assert.False(vuvovRun.Run.World.Prefs.HasKey(SaveKeys.KillVuvov5Times));
+        Assert.Null(vuvovRun.Run.World.FindObjectOfType<WinBox>());
+
+        var bossRun = new ArenaRun(Scene, "ArenaBoss");
+        Assert.True(bossRun.Clear(180f), bossRun.Run.Where());
+        for (int i = 0; i < 10; i++) bossRun.Run.Step();
+        var box = bossRun.Run.World.FindObjectOfType<WinBox>();
+        Assert.NotNull(box);
+        Assert.Equal(Neighbourhood.Bronx, box.neighbourhood);
+        Assert.Equal(3, box.levelCompleted);
+        Assert.Equal("1", bossRun.Run.World.Prefs.GetString(SaveKeys.KillBosses10Times, ""));
+        Assert.False(bossRun.Run.World.Prefs.HasKey(SaveKeys.KillVuvov5Times));
+        Assert.True(bossRun.Foes[0].IsInTier(Enemy.CharacterTier.Boss));
+    }
+}

@@ -95,14 +95,20 @@ public class BronxMoveTaskTests
 
     const string Grab = "\"telegraphTime\": 0.5, \"reach\": 1.6, \"holdTime\": 2, \"squeezeInterval\": 0.5, \"squeezeDamage\": 3, \"shakesToBreak\": 4";
 
+    /// <summary>A grappler beside Vantu whose one grab has just closed on him.</summary>
+    static (EnemyRig, Enemy) HeldOnce()
+    {
+        var rig = new EnemyRig();
+        var grappler = rig.Spawn("grappler", 1.2f, tree: Task("DoGrab", Grab), setUp: Once);
+        rig.Step(31);
+        Assert.True(rig.Player.IsHeld);
+        return (rig, grappler);
+    }
+
     [Fact]
     public void Grab_holds_vantu_in_place_and_squeezes_until_the_hold_runs_out()
     {
-        var rig = new EnemyRig();
-        var grappler = rig.Spawn("grappler", 1.2f, tree: Task("DoGrab", Grab),
-            setUp: Once);
-        rig.Step(31);
-        Assert.True(rig.Player.IsHeld);
+        var (rig, grappler) = HeldOnce();
         int held = rig.Player.health;
 
         rig.Fight.Input.Hold(Key.Right); // he cannot walk out of it
@@ -120,11 +126,7 @@ public class BronxMoveTaskTests
     [Fact]
     public void Mashing_punches_shakes_the_grab_off_before_its_time()
     {
-        var rig = new EnemyRig();
-        var grappler = rig.Spawn("grappler", 1.2f, tree: Task("DoGrab", Grab),
-            setUp: Once);
-        rig.Step(31);
-        Assert.True(rig.Player.IsHeld);
+        var (rig, grappler) = HeldOnce();
 
         int frames = 0;
         for (; frames < 60 && rig.Player.IsHeld; frames++)
