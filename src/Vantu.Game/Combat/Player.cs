@@ -84,6 +84,9 @@ public sealed partial class Player : Fighter<Player.CharacterState>
 
     protected override void OnUpdate()
     {
+        // Held (the pause panel opening, a hit-stop): no input is taken and nothing moves.
+        InHitStop();
+        if (IsHeld) return;
         currentCharacterState = DecideNextState();
         AdvanceState(animator);
         if (currentCharacterState is CharacterState.Idle or CharacterState.Move or CharacterState.Defend) UpdateFacing();
@@ -115,7 +118,7 @@ public sealed partial class Player : Fighter<Player.CharacterState>
         if (isWon) return CharacterState.Win;
         if (currentCharacterState is CharacterState.Hit or CharacterState.KnockedBack or CharacterState.DefenseBroken) return currentCharacterState;
         // Held in a grab: he stands and struggles, his presses and walks feed the shake-off.
-        if (IsHeld) return CharacterState.Idle;
+        if (IsGrabbed) return CharacterState.Idle;
         // A blow can be replaced by the other blow at once, but not by a guard or a walk.
         if (StrikeInput) return CharacterState.Strike;
         if (AttackInput) return CharacterState.Attack;
@@ -242,25 +245,25 @@ public sealed partial class Player : Fighter<Player.CharacterState>
 
     [NonSerialized] Enemy? holder;
 
-    public bool IsHeld => holder is { IsAlive: true };
+    public bool IsGrabbed => holder is { IsAlive: true };
     /// <summary>What he presses while held: a punch or a kick, and the way he pulls.</summary>
     public bool BlowPressed => StrikeInput || AttackInput;
     public Vector2 WalkInput => DirectionalInput;
 
-    public void Hold(Enemy by)
+    public void Grab(Enemy by)
     {
         holder = by;
         DisableCombatTriggers();
     }
 
     /// <summary>Only the enemy holding him lets go.</summary>
-    public void Release(Enemy by)
+    public void LetGo(Enemy by)
     {
         if (holder == by) holder = null;
     }
 
     /// <summary>A squeeze hurts without a reaction, so the hold goes on.</summary>
-    public void TakeHoldDamage(int dmg)
+    public void TakeSqueeze(int dmg)
     {
         health -= dmg;
         ShowHealth();

@@ -1,31 +1,37 @@
 using Vantu.Engine;
 using Vantu.Game;
+using Vantu.Tests.Levels;
 
 namespace Vantu.Tests.Enemies;
 
-/// <summary>The Bronx's fighters in their development scene: the test player beats each alone and in a mix in bounded time.</summary>
+/// <summary>The Bronx's fighters in their development scene: the test player beats each alone and in a mix, sharp and slow, in bounded time.</summary>
 public class BronxFightersTests
 {
     const string Scene = "bronx-fighters";
 
-    public static TheoryData<string, float> Arenas() => new()
+    public static TheoryData<string, string, float> Arenas() => new()
     {
-        { "ArenaAcrobat", 60f }, { "ArenaGrappler", 75f }, { "ArenaMix", 150f }, { "ArenaVuvov", 120f }, { "ArenaBoss", 180f },
+        { "ArenaAcrobat", "sharp", 60f }, { "ArenaAcrobat", "slow", 90f },
+        { "ArenaGrappler", "sharp", 75f }, { "ArenaGrappler", "slow", 90f },
+        { "ArenaMix", "sharp", 150f }, { "ArenaMix", "slow", 180f },
+        { "ArenaVuvov", "sharp", 120f }, { "ArenaVuvov", "slow", 150f },
+        { "ArenaBoss", "sharp", 180f }, { "ArenaBoss", "slow", 210f },
     };
 
     [Theory]
     [MemberData(nameof(Arenas))]
-    public void The_test_player_clears_the_arena(string arena, float seconds)
+    public void The_test_player_clears_the_arena(string arena, string skill, float seconds)
     {
         var run = new ArenaRun(Scene, arena);
+        run.Run.Bot.Skill = skill == "sharp" ? BotSkill.Sharp : BotSkill.Slow;
 
         Assert.NotEmpty(run.Foes);
         Assert.False(run.AllDown);
         bool cleared = run.Clear(seconds);
 
         var bot = run.Run.Bot;
-        Assert.True(cleared, $"{arena}: {run.Run.Where()}, guards {bot.Guards}, grabs guarded {bot.GrabsGuarded}, shakes {bot.Shakes}");
-        System.Console.WriteLine($"{arena}: {run.Run.Frames / 60f:0.0} s, health {run.Run.Vantu!.health}, lowest {bot.LowestHealth}, heals {bot.HealsUsed}, guards {bot.Guards}, grabs guarded {bot.GrabsGuarded}, shakes {bot.Shakes}");
+        Assert.True(cleared, $"{arena} at {skill}: {run.Run.Where()}, guards {bot.Guards}, grabs guarded {bot.GrabsGuarded}, shakes {bot.Shakes}");
+        System.Console.WriteLine($"{arena} {skill}: {run.Run.Frames / 60f:0.0} s, health {run.Run.Vantu!.health}, lowest {bot.LowestHealth}, heals {bot.HealsUsed}, guards {bot.Guards}, grabs guarded {bot.GrabsGuarded}, shakes {bot.Shakes}");
     }
 }
 
@@ -76,9 +82,9 @@ public class BronxFightersMoveTests
         for (int i = 0; i < 1800 && freed < 0; i++)
         {
             run.Run.Step();
-            if (grabbed < 0 && vantu.IsHeld) (grabbed, healthHeld) = (i, vantu.health);
-            if (grabbed >= 0) Assert.Equal(vantu.IsHeld, meter.GameObject.ActiveSelf);
-            if (grabbed >= 0 && !vantu.IsHeld) freed = i;
+            if (grabbed < 0 && vantu.IsGrabbed) (grabbed, healthHeld) = (i, vantu.health);
+            if (grabbed >= 0) Assert.Equal(vantu.IsGrabbed, meter.GameObject.ActiveSelf);
+            if (grabbed >= 0 && !vantu.IsGrabbed) freed = i;
         }
 
         Assert.True(grabbed >= 0, "never grabbed");

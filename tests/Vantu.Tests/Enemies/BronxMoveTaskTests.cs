@@ -101,7 +101,7 @@ public class BronxMoveTaskTests
         var rig = new EnemyRig();
         var grappler = rig.Spawn("grappler", 1.2f, tree: Task("DoGrab", Grab), setUp: Once);
         rig.Step(31);
-        Assert.True(rig.Player.IsHeld);
+        Assert.True(rig.Player.IsGrabbed);
         return (rig, grappler);
     }
 
@@ -117,7 +117,7 @@ public class BronxMoveTaskTests
         Assert.Equal(held - 2 * 3, rig.Player.health);
         string answers = rig.Answers(grappler, 62);
         Assert.Contains('S', answers);
-        Assert.False(rig.Player.IsHeld);
+        Assert.False(rig.Player.IsGrabbed);
         Assert.Equal(held - 4 * 3, rig.Player.health);
         rig.Step(30);
         Assert.True(rig.Player.Transform.Position.X > 0.5f, "let go, he walks again");
@@ -129,13 +129,13 @@ public class BronxMoveTaskTests
         var (rig, grappler) = HeldOnce();
 
         int frames = 0;
-        for (; frames < 60 && rig.Player.IsHeld; frames++)
+        for (; frames < 60 && rig.Player.IsGrabbed; frames++)
         {
             if (frames % 4 == 0) rig.Fight.Input.Hold(Key.Z);
             else rig.Fight.Input.Release(Key.Z);
             rig.Step();
         }
-        Assert.False(rig.Player.IsHeld);
+        Assert.False(rig.Player.IsGrabbed);
         Assert.InRange(frames, 12, 20);
         Assert.Equal(S.Idle, grappler.currentCharacterState);
         Assert.NotEqual(Player.CharacterState.Attack, rig.Player.GetCurrentState());
@@ -155,7 +155,7 @@ public class BronxMoveTaskTests
 
         string answers = rig.Answers(grappler, 30);
         Assert.Contains('F', answers);
-        Assert.False(rig.Player.IsHeld);
+        Assert.False(rig.Player.IsGrabbed);
         Assert.Equal(rig.Player.maxHealth, rig.Player.health);
     }
 
@@ -165,9 +165,9 @@ public class BronxMoveTaskTests
         var rig = new EnemyRig();
         var grappler = rig.Spawn("grappler", 1.2f, tree: Task("DoGrab", Grab));
         rig.Step(31);
-        Assert.True(rig.Player.IsHeld);
+        Assert.True(rig.Player.IsGrabbed);
 
         grappler.GetComponent<Vantu.Platform.BehaviourTrees.BehaviorTree>()!.DisableBehavior(false);
-        Assert.False(rig.Player.IsHeld);
+        Assert.False(rig.Player.IsGrabbed);
     }
 }

@@ -3,23 +3,33 @@ using Vantu.Game;
 
 namespace Vantu.Tests.Levels;
 
-// The Bronx's grabs: held, it mashes punch until it is free; a grab reaching for it beside it, it guards.
+// The Bronx's grabs: held, it mashes punch until it is free (a slow player presses less often); a grab
+// reaching for it beside it, it guards once it has seen the reach for its reaction time.
 sealed partial class BrooklynBot
 {
     const string GrabTell = "GrabReach";
 
     public int Shakes, GrabsGuarded;
+    int reachSeen, sinceShake;
 
     bool MeetGrabs(Player player)
     {
-        if (player.IsHeld)
+        if (player.IsGrabbed)
         {
-            Press(Key.Z);
-            Shakes++;
+            if (++sinceShake >= Skill.ReactionFrames / 4)
+            {
+                Press(Key.Z);
+                Shakes++;
+                sinceShake = 0;
+            }
             return true;
         }
-        var reaching = ReachingGrappler(player);
-        if (reaching is null || random.NextDouble() >= 0.5) return false;
+        if (ReachingGrappler(player) is null)
+        {
+            reachSeen = 0;
+            return false;
+        }
+        if (++reachSeen <= Skill.ReactionFrames || random.NextDouble() >= Skill.GuardChance) return false;
         guardFrames = 30;
         GrabsGuarded++;
         held.Add(Key.C);

@@ -50,8 +50,8 @@ public sealed class DoGrab : EnemyAction
     {
         if (target.IsDefending() || !self.IsInState(Enemy.CharacterState.Idle)) return TaskStatus.Failure;
         if (elapsed < telegraphTime) return TaskStatus.Running;
-        if (self.GetDistanceToPlayer() > reach || target.IsHeld) return TaskStatus.Failure;
-        target.Hold(self);
+        if (self.GetDistanceToPlayer() > reach || target.IsGrabbed) return TaskStatus.Failure;
+        target.Grab(self);
         self.SetMoveFlag(HoldingFlag, true);
         holding = true;
         elapsed = 0f;
@@ -67,7 +67,7 @@ public sealed class DoGrab : EnemyAction
         while (squeezeTimer >= squeezeInterval && target.health > 0)
         {
             squeezeTimer -= squeezeInterval;
-            target.TakeHoldDamage(squeezeDamage);
+            target.TakeSqueeze(squeezeDamage);
         }
         if (struggle.IsFree || elapsed >= holdTime || target.health <= 0)
         {
@@ -85,7 +85,7 @@ public sealed class DoGrab : EnemyAction
         holding = false;
         if (enemy is not null)
         {
-            player?.Release(enemy);
+            player?.LetGo(enemy);
             enemy.SetMoveFlag(HoldingFlag, false);
         }
         meter?.Hide();
