@@ -78,12 +78,14 @@ public class BronxFightersMoveTests
         var run = Standing("ArenaGrappler");
         var vantu = run.Run.Vantu!;
         var meter = run.Foes[0].GameObject.GetComponentInChildren<HoldMeter>(true)!;
+        var pose = run.Foes[0].GetComponent<Animator>()!;
         int grabbed = -1, freed = -1, healthHeld = 0;
         for (int i = 0; i < 1800 && freed < 0; i++)
         {
             run.Run.Step();
             if (grabbed < 0 && vantu.IsGrabbed) (grabbed, healthHeld) = (i, vantu.health);
             if (grabbed >= 0) Assert.Equal(vantu.IsGrabbed, meter.GameObject.ActiveSelf);
+            if (vantu.IsGrabbed && i > grabbed + 10) Assert.True(pose.GetCurrentAnimatorStateInfo(0).IsName("GrabHold"), $"frame {i}: the hold's pose");
             if (grabbed >= 0 && !vantu.IsGrabbed) freed = i;
         }
 
