@@ -5,17 +5,18 @@ using Vantu.Tests.Levels;
 namespace Vantu.Tests.Enemies;
 
 /// <summary>
-/// One arena of a fighters' development scene played by the test player: Vantu starts a few steps
-/// before the arena and fights until everyone it holds is gone or down, he is, or the time runs out.
+/// One arena of a fighters' development scene played by the test player at a skill: Vantu starts a few
+/// steps before the arena and fights until everyone it holds is gone or down, he is, or the time runs out.
 /// </summary>
 sealed class ArenaRun
 {
     public readonly BrooklynRun Run;
     public readonly Enemy[] Foes;
 
-    public ArenaRun(string scene, string arena, int seed = 3)
+    public ArenaRun(string scene, string arena, BotSkill skill)
     {
-        Run = new BrooklynRun(scene, seed);
+        Run = new BrooklynRun(scene);
+        Run.Bot.Skill = skill;
         var zone = Run.World.Find(arena)?.GetComponent<Arena>() ?? throw new InvalidOperationException($"{scene} has no arena {arena}");
         Foes = zone.preExistingEnemies;
         var start = zone.Transform.Position;

@@ -22,8 +22,7 @@ public class BronxFightersTests
     [MemberData(nameof(Arenas))]
     public void The_test_player_clears_the_arena(string arena, string skill, float seconds)
     {
-        var run = new ArenaRun(Scene, arena);
-        run.Run.Bot.Skill = skill == "sharp" ? BotSkill.Sharp : BotSkill.Slow;
+        var run = new ArenaRun(Scene, arena, skill == "sharp" ? BotSkill.Sharp : BotSkill.Slow);
 
         Assert.NotEmpty(run.Foes);
         Assert.False(run.AllDown);
@@ -42,7 +41,7 @@ public class BronxFightersMoveTests
     /// <summary>Vantu in the arena with nobody at the keys, facing right as he came in.</summary>
     static ArenaRun Standing(string arena)
     {
-        var run = new ArenaRun(Scene, arena);
+        var run = new ArenaRun(Scene, arena, BotSkill.Sharp);
         run.Run.Bot.World = null;
         var vantu = run.Run.Vantu!;
         vantu.Transform.Position = new System.Numerics.Vector3(vantu.Transform.Position.X + 3.5f, -2.75f, -2.75f);
@@ -97,7 +96,7 @@ public class BronxFightersMoveTests
     [Fact]
     public void Vuvov_gets_away_uncounted_and_iron_ray_falls_as_the_bronx_boss()
     {
-        var vuvovRun = new ArenaRun(Scene, "ArenaVuvov");
+        var vuvovRun = new ArenaRun(Scene, "ArenaVuvov", BotSkill.Sharp);
         var vuvov = vuvovRun.Foes[0];
         Assert.True(vuvovRun.Clear(120f), vuvovRun.Run.Where());
         Assert.False(vuvov.GameObject.IsAlive);
@@ -107,7 +106,7 @@ public class BronxFightersMoveTests
         Assert.False(vuvovRun.Run.World.Prefs.HasKey(SaveKeys.KillVuvov5Times));
         Assert.Null(vuvovRun.Run.World.FindObjectOfType<WinBox>());
 
-        var bossRun = new ArenaRun(Scene, "ArenaBoss");
+        var bossRun = new ArenaRun(Scene, "ArenaBoss", BotSkill.Sharp);
         Assert.True(bossRun.Clear(180f), bossRun.Run.Where());
         for (int i = 0; i < 10; i++) bossRun.Run.Step();
         var box = bossRun.Run.World.FindObjectOfType<WinBox>();
