@@ -90,7 +90,7 @@ public class BronxFightersMoveTests
 
         Assert.True(grabbed >= 0, "never grabbed");
         Assert.InRange(freed - grabbed, 175, 185); // the grappler's 3 s hold
-        Assert.InRange(healthHeld - vantu.health, 10, 12); // a squeeze of 2 every half second
+        Assert.InRange(healthHeld - vantu.health, 15, 18); // a squeeze of 3 every half second
     }
 
     [Fact]

@@ -170,4 +170,27 @@ public class BronxMoveTaskTests
         grappler.GetComponent<Vantu.Platform.BehaviourTrees.BehaviorTree>()!.DisableBehavior(false);
         Assert.False(rig.Player.IsGrabbed);
     }
+
+    [Theory]
+    [InlineData(3f, 1f)]
+    [InlineData(-3f, -1f)]
+    public void Getting_away_runs_from_vantu_off_the_view_and_leaves_no_corpse(float x, float away)
+    {
+        var rig = new EnemyRig();
+        var runner = rig.Spawn<Boss>("Vuvov", x, tree: """{ "task": "Sequence", "children": [ { "task": "DoRegister" }, { "task": "Wait", "waitTime": 0.1 }, { "task": "DoEscape", "speedFactor": 2, "beyondEdge": 2 } ] }""");
+        rig.Step(2);
+        Assert.True(rig.Manager.IsEnemyRegistered(runner));
+        rig.Step(6);
+        Assert.False(rig.Manager.IsEnemyRegistered(runner));
+        float start = runner.Transform.Position.X;
+
+        rig.Step(30);
+        Assert.Equal(start + away * 6f * 0.5f, runner.Transform.Position.X, 1); // twice his speed of 3, half a second
+        Assert.Equal("R", RootAnswer(runner));
+        rig.Step(60); // 8.9 + 2 from the middle of the view, at 6 units a second
+        Assert.False(runner.GameObject.IsAlive);
+        Assert.Null(rig.World.FindObjectOfType<WinBox>());
+        Assert.False(rig.World.Prefs.HasKey(SaveKeys.KillBosses10Times));
+        Assert.DoesNotContain(rig.World.Log.Entries, e => e.Text == "Vuvov is dead");
+    }
 }
