@@ -6,7 +6,8 @@ namespace Vantu.Tests.Enemies;
 
 /// <summary>
 /// One arena of a fighters' development scene played by the test player at a skill: Vantu starts a few
-/// steps before the arena and fights until everyone it holds is gone or down, he is, or the time runs out.
+/// steps before the arena, alone with its fighters, and fights until everyone it holds is gone or down,
+/// he is, or the time runs out.
 /// </summary>
 sealed class ArenaRun
 {
@@ -19,6 +20,11 @@ sealed class ArenaRun
         Run.Bot.Skill = skill;
         var zone = Run.World.Find(arena)?.GetComponent<Arena>() ?? throw new InvalidOperationException($"{scene} has no arena {arena}");
         Foes = zone.preExistingEnemies;
+        // Vantu starts at this arena: the fighters waiting at the others stay out of it (the camera
+        // sweeping past them would wake them).
+        foreach (var o in Run.World.Objects)
+            if (o.GetComponent<Arena>() is { } other && other != zone)
+                foreach (var foe in other.preExistingEnemies) foe.GameObject.SetActive(false);
         var start = zone.Transform.Position;
         Run.Vantu!.Transform.Position = new Vector3(start.X - 3f, -2.75f, -2.75f);
     }

@@ -38,12 +38,13 @@ public class BronxFightersMoveTests
 {
     const string Scene = "bronx-fighters";
 
-    /// <summary>Vantu in the arena with nobody at the keys, facing right as he came in.</summary>
+    /// <summary>Vantu in the arena with nobody at the keys, facing right as he came in, tough enough to stand there a while.</summary>
     static ArenaRun Standing(string arena)
     {
         var run = new ArenaRun(Scene, arena, BotSkill.Sharp);
         run.Run.Bot.World = null;
         var vantu = run.Run.Vantu!;
+        vantu.health = vantu.maxHealth = 1000;
         vantu.Transform.Position = new System.Numerics.Vector3(vantu.Transform.Position.X + 3.5f, -2.75f, -2.75f);
         return run;
     }
@@ -71,15 +72,17 @@ public class BronxFightersMoveTests
         Assert.InRange(acrobat.Transform.Position.Y, vantu.minVerticalBuffer, vantu.maxVerticalBuffer);
     }
 
-    [Fact]
-    public void The_grapplers_hold_shows_its_meter_stops_vantu_and_ends_by_itself()
+    [Theory]
+    [InlineData("ArenaGrappler", 3f, 15, 18)]  // a squeeze of 3 every half second for 3 s
+    [InlineData("ArenaBoss", 3.5f, 18, 21)]    // Iron Ray's bear hug: 3 every half second for 3.5 s
+    public void A_hold_shows_its_pose_and_meter_stops_vantu_and_ends_by_itself(string arena, float seconds, int least, int most)
     {
-        var run = Standing("ArenaGrappler");
+        var run = Standing(arena);
         var vantu = run.Run.Vantu!;
         var meter = run.Foes[0].GameObject.GetComponentInChildren<HoldMeter>(true)!;
         var pose = run.Foes[0].GetComponent<Animator>()!;
         int grabbed = -1, freed = -1, healthHeld = 0;
-        for (int i = 0; i < 1800 && freed < 0; i++)
+        for (int i = 0; i < 3600 && freed < 0; i++)
         {
             run.Run.Step();
             if (grabbed < 0 && vantu.IsGrabbed) (grabbed, healthHeld) = (i, vantu.health);
@@ -89,8 +92,8 @@ public class BronxFightersMoveTests
         }
 
         Assert.True(grabbed >= 0, "never grabbed");
-        Assert.InRange(freed - grabbed, 175, 185); // the grappler's 3 s hold
-        Assert.InRange(healthHeld - vantu.health, 15, 18); // a squeeze of 3 every half second
+        Assert.InRange(freed - grabbed, seconds * 60 - 5, seconds * 60 + 5);
+        Assert.InRange(healthHeld - vantu.health, least, most);
     }
 
     [Fact]

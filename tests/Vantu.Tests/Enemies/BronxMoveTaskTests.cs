@@ -60,6 +60,23 @@ public class BronxMoveTaskTests
     }
 
     [Fact]
+    public void A_hold_on_the_fight_stops_the_leap_in_the_air()
+    {
+        var rig = new EnemyRig();
+        var acrobat = rig.Spawn("acrobat", 1.5f, tree: Task("DoVault", "\"crouchTime\": 0.2, \"leapTime\": 0.5, \"landDistance\": 1.2"), setUp: Once);
+        rig.Step(26); // into the leap
+        float inTheAir = acrobat.Transform.Position.X;
+        Assert.InRange(inTheAir, -1.1f, 1.4f);
+
+        acrobat.Hold(FightHoldReason.HitStop, true);
+        rig.Step(20);
+        Assert.Equal(inTheAir, acrobat.Transform.Position.X);
+        acrobat.Hold(FightHoldReason.HitStop, false);
+        rig.Step(40);
+        Assert.Equal(-1.2f, acrobat.Transform.Position.X, 4);
+    }
+
+    [Fact]
     public void No_vault_with_vantus_back_to_the_screen_edge()
     {
         var rig = new EnemyRig();

@@ -32,6 +32,7 @@ public sealed class DoEscape : EnemyAction
     protected override TaskStatus OnUpdate()
     {
         if (enemy is null) return TaskStatus.Failure;
+        if (enemy.IsHeld) return TaskStatus.Running;
         if (!enemy.RunTowards(TargetX(), enemy.moveSpeed * speedFactor)) return TaskStatus.Running;
         enemy.GetAway();
         return TaskStatus.Success;

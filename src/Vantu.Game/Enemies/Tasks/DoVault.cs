@@ -49,6 +49,8 @@ public sealed class DoVault : EnemyAction
     protected override TaskStatus OnUpdate()
     {
         if (enemy is null || !canLand || !enemy.IsInState(Enemy.CharacterState.Idle)) return TaskStatus.Failure;
+        // A hit-stop freezes him in the air too.
+        if (enemy.IsHeld) return TaskStatus.Running;
         elapsed += World.Time.DeltaTime;
         if (elapsed < crouchTime) return TaskStatus.Running;
         float t = Math.Min((elapsed - crouchTime) / leapTime, 1f);
