@@ -4,11 +4,25 @@ using Vantu.Tests.Levels;
 
 namespace Vantu.Tests.Enemies;
 
+/// <summary>An arena of the Bronx's fighters' scene with Vantu alone with its fighters: those waiting at
+/// the other arenas stay out (the camera sweeping past them as he is put in place would wake them).</summary>
+static class BronxArena
+{
+    public const string Scene = "bronx-fighters";
+
+    public static StatenFightersRun Alone(string arena, BotSkill skill)
+    {
+        var run = new StatenFightersRun(arena, skill, Scene);
+        foreach (var o in run.Run.World.Objects)
+            if (o.GetComponent<Arena>() is { } other && other.preExistingEnemies != run.Foes)
+                foreach (var foe in other.preExistingEnemies) foe.GameObject.SetActive(false);
+        return run;
+    }
+}
+
 /// <summary>The Bronx's fighters in their development scene: the test player beats each alone and in a mix, sharp and slow, in bounded time.</summary>
 public class BronxFightersTests
 {
-    const string Scene = "bronx-fighters";
-
     public static TheoryData<string, string, float> Arenas() => new()
     {
         { "ArenaAcrobat", "sharp", 60f }, { "ArenaAcrobat", "slow", 90f },
@@ -22,7 +36,7 @@ public class BronxFightersTests
     [MemberData(nameof(Arenas))]
     public void The_test_player_clears_the_arena(string arena, string skill, float seconds)
     {
-        var run = new ArenaRun(Scene, arena, skill == "sharp" ? BotSkill.Sharp : BotSkill.Slow);
+        var run = BronxArena.Alone(arena, skill == "sharp" ? BotSkill.Sharp : BotSkill.Slow);
 
         Assert.NotEmpty(run.Foes);
         Assert.False(run.AllDown);
@@ -36,12 +50,10 @@ public class BronxFightersTests
 
 public class BronxFightersMoveTests
 {
-    const string Scene = "bronx-fighters";
-
     /// <summary>Vantu in the arena with nobody at the keys, facing right as he came in, tough enough to stand there a while.</summary>
-    static ArenaRun Standing(string arena)
+    static StatenFightersRun Standing(string arena)
     {
-        var run = new ArenaRun(Scene, arena, BotSkill.Sharp);
+        var run = BronxArena.Alone(arena, BotSkill.Sharp);
         run.Run.Bot.World = null;
         var vantu = run.Run.Vantu!;
         vantu.health = vantu.maxHealth = 1000;
@@ -99,7 +111,7 @@ public class BronxFightersMoveTests
     [Fact]
     public void Vuvov_gets_away_uncounted_and_iron_ray_falls_as_the_bronx_boss()
     {
-        var vuvovRun = new ArenaRun(Scene, "ArenaVuvov", BotSkill.Sharp);
+        var vuvovRun = BronxArena.Alone("ArenaVuvov", BotSkill.Sharp);
         var vuvov = vuvovRun.Foes[0];
         Assert.True(vuvovRun.Clear(120f), vuvovRun.Run.Where());
         Assert.False(vuvov.GameObject.IsAlive);
@@ -109,7 +121,7 @@ public class BronxFightersMoveTests
         Assert.False(vuvovRun.Run.World.Prefs.HasKey(SaveKeys.KillVuvov5Times));
         Assert.Null(vuvovRun.Run.World.FindObjectOfType<WinBox>());
 
-        var bossRun = new ArenaRun(Scene, "ArenaBoss", BotSkill.Sharp);
+        var bossRun = BronxArena.Alone("ArenaBoss", BotSkill.Sharp);
         Assert.True(bossRun.Clear(180f), bossRun.Run.Where());
         for (int i = 0; i < 10; i++) bossRun.Run.Step();
         var box = bossRun.Run.World.FindObjectOfType<WinBox>();

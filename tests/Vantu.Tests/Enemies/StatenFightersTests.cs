@@ -18,7 +18,7 @@ public class StatenFightersTests
     [MemberData(nameof(Arenas))]
     public void The_test_player_clears_the_arena(string arena, string skill, float seconds)
     {
-        var run = new ArenaRun("staten-fighters", arena, skill == "sharp" ? BotSkill.Sharp : BotSkill.Slow);
+        var run = new StatenFightersRun(arena, skill == "sharp" ? BotSkill.Sharp : BotSkill.Slow);
 
         Assert.NotEmpty(run.Foes);
         Assert.False(run.AllDown);
@@ -31,7 +31,7 @@ public class StatenFightersTests
     [Fact]
     public void A_thrower_keeps_his_distance_and_his_bottles_reach_a_player_who_stands_still()
     {
-        var run = new ArenaRun("staten-fighters", "ArenaThrower", BotSkill.Sharp);
+        var run = new StatenFightersRun("ArenaThrower", BotSkill.Sharp);
         run.Run.Bot.World = null; // nobody at the keys
         var vantu = run.Run.Vantu!;
         vantu.Transform.Position = new System.Numerics.Vector3(0f, -2.75f, -2.75f);
