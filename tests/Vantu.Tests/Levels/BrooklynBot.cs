@@ -55,6 +55,7 @@ sealed partial class BrooklynBot : IInputSource
             return;
         }
         if (cooldown > 0) cooldown--;
+        if (MeetGrabs(player)) return;
         if (guardFrames > 0)
         {
             guardFrames--;
