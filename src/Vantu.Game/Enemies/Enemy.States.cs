@@ -129,6 +129,10 @@ public partial class Enemy
                 SetAnimValues("");
                 audio?.Strike();
                 break;
+            case CharacterState.Dash when entered:
+                SetAnimValues("");
+                audio?.Attack();
+                break;
             case CharacterState.Detection when entered:
                 SetAnimValues("");
                 animator?.SetTrigger("PlayerDetected");
@@ -142,6 +146,7 @@ public partial class Enemy
         if (entered)
         {
             DropChargePose();
+            DropDashPose();
             Remember(currentCharacterState);
         }
     }

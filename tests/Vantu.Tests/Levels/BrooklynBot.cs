@@ -98,7 +98,7 @@ sealed partial class BrooklynBot : IInputSource
             }
             if (cooldown == 0 && ready)
             {
-                Press(random.NextDouble() < 0.3 ? Key.X : Key.Z);
+                Press(KicksAt(foe) ? Key.X : Key.Z);
                 Blows++;
                 cooldown = 4;
             }
