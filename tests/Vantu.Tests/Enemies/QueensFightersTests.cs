@@ -1,12 +1,14 @@
 using System.Numerics;
 using Vantu.Game;
 using Vantu.Tests.Levels;
+using Vantu.Engine;
 using S = Vantu.Game.Enemy.CharacterState;
 
 namespace Vantu.Tests.Enemies;
 
 /// <summary>The test player beats each Queens kind alone and in a mix, sharp and slow, in bounded time; the
-/// shield man's lid takes the blows until kicks break it; the dasher darts in, jabs and runs back out.</summary>
+/// shield man's lid takes the blows until kicks break it; the dasher darts in, jabs and runs back out;
+/// Vuvov gets away uncounted, Carmine's death counts.</summary>
 public class QueensFightersTests
 {
     const string Scene = "queens-fighters";
@@ -16,6 +18,8 @@ public class QueensFightersTests
         { "ArenaShield", "sharp", 60f }, { "ArenaShield", "slow", 90f },
         { "ArenaDasher", "sharp", 60f }, { "ArenaDasher", "slow", 90f },
         { "ArenaMix", "sharp", 120f }, { "ArenaMix", "slow", 150f },
+        { "ArenaVuvov", "sharp", 120f }, { "ArenaVuvov", "slow", 150f },
+        { "ArenaBoss", "sharp", 150f }, { "ArenaBoss", "slow", 180f },
     };
 
     [Theory]
@@ -96,5 +100,32 @@ public class QueensFightersTests
         Assert.True(jabsAfterDart > 0);
         Assert.True(fastest > 2f * dasher.moveSpeed, $"fastest {fastest}");
         Assert.True(vantu.health < vantu.maxHealth, "his jabs land on a player who stands");
+    }
+
+    [Theory]
+    [InlineData("ArenaVuvov", false, 0, 0)] // he runs off: no death, no kill, but the win box is there
+    [InlineData("ArenaBoss", true, 1, 0)]   // the boss dies and counts
+    public void A_boss_who_gets_away_counts_no_kill_and_one_who_falls_does(string arena, bool dies, int bossKills, int vuvovKills)
+    {
+        var run = new StatenFightersRun(arena, BotSkill.Sharp, Scene);
+        var boss = run.Foes[0];
+        bool seenDead = false, seenRunning = false;
+
+        // Until he is gone or has fallen and left the win box (his corpse lies there a while).
+        for (int i = 0; i < 60 * 150 && boss.GameObject.IsAlive && !(seenDead && run.Run.World.FindObjectOfType<WinBox>() is not null); i++)
+        {
+            run.Run.Step();
+            seenDead |= boss.currentCharacterState == S.Dead;
+            seenRunning |= boss.gettingAway;
+        }
+
+        Assert.True(run.AllDown, run.Run.Where());
+        if (!dies) Assert.False(boss.GameObject.IsAlive, "gone from the street");
+        Assert.Equal(dies, seenDead);
+        Assert.Equal(!dies, seenRunning);
+        var pd = Toolbox.Instance.GetTool<PersistentData>("ProgressionData")!;
+        Assert.Equal(bossKills.ToString(), pd.GetString(SaveKeys.KillBosses10Times, "0"));
+        Assert.Equal(vuvovKills.ToString(), pd.GetString(SaveKeys.KillVuvov5Times, "0"));
+        Assert.NotNull(run.Run.World.FindObjectOfType<WinBox>());
     }
 }

@@ -130,4 +130,36 @@ public class QueensTaskTests
         Assert.Equal(5f, enemy.Transform.Position.X);
         Assert.Equal(S.Hit, enemy.currentCharacterState);
     }
+
+    [Theory]
+    [InlineData(4f, 1f)]    // right of Vantu: off the right edge
+    [InlineData(-2f, -1f)]  // left of him: off the left
+    public void Getting_away_runs_off_the_screen_with_his_back_turned_and_is_gone(float x, float away)
+    {
+        var rig = new EnemyRig();
+        var enemy = rig.Spawn("runner", x, tree: Task("DoEscape", "\"speed\": 8"), animator: false);
+        rig.Manager.RegisterEnemy(enemy);
+        rig.Step(2);
+
+        Assert.True(enemy.gettingAway);
+        Assert.False(rig.Manager.IsEnemyRegistered(enemy));
+        // The unflipped art faces left: his back to Vantu is the sign of the way he runs.
+        Assert.Equal(-away, MathF.Sign(enemy.Transform.localScale.X));
+        float travelled = 0f, lastX = enemy.Transform.Position.X;
+        for (int i = 0; i < 240 && enemy.GameObject.IsAlive; i++)
+        {
+            rig.Step();
+            if (enemy.GameObject.IsAlive)
+            {
+                travelled += (enemy.Transform.Position.X - lastX) * away;
+                lastX = enemy.Transform.Position.X;
+                Assert.NotEqual(S.Dead, enemy.currentCharacterState);
+            }
+        }
+
+        Assert.False(enemy.GameObject.IsAlive);
+        // Out past the view's edge (±8.9) before he is gone.
+        Assert.True(MathF.Abs(lastX) > 8.9f, $"last seen at {lastX}");
+        Assert.True(travelled > 0f);
+    }
 }
