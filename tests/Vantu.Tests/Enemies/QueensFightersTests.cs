@@ -25,16 +25,7 @@ public class QueensFightersTests
     [Theory]
     [MemberData(nameof(Arenas))]
     public void The_test_player_clears_the_arena(string arena, string skill, float seconds)
-    {
-        var run = new StatenFightersRun(arena, skill == "sharp" ? BotSkill.Sharp : BotSkill.Slow, Scene);
-
-        Assert.NotEmpty(run.Foes);
-        Assert.False(run.AllDown);
-        bool cleared = run.Clear(seconds);
-
-        Assert.True(cleared, $"{arena} at {skill}: {run.Run.Where()}, guards {run.Run.Bot.Guards}");
-        System.Console.WriteLine($"{arena} {skill}: {run.Run.Frames / 60f:0.0} s, health {run.Run.Vantu!.health}, lowest {run.Run.Bot.LowestHealth}, heals {run.Run.Bot.HealsUsed}, guards {run.Run.Bot.Guards}");
-    }
+        => StatenFightersRun.AssertClears(Scene, arena, skill, seconds);
 
     [Fact]
     public void Nothing_hurts_the_shield_man_until_three_kicks_have_broken_his_lid()
