@@ -129,6 +129,10 @@ public partial class Enemy
                 SetAnimValues("");
                 audio?.Strike();
                 break;
+            case CharacterState.Feint when entered:
+                SetAnimValues("");
+                animator?.SetTrigger(FeintTrigger);
+                break;
             case CharacterState.Dash when entered:
                 SetAnimValues("");
                 audio?.Attack();
@@ -183,7 +187,7 @@ public partial class Enemy
     {
         if (animator is null || !animator.GetCurrentAnimatorStateInfo(0).IsName(IdleAnimState)) return;
         if (currentCharacterState is not (CharacterState.Strike or CharacterState.Attack or CharacterState.Hit
-            or CharacterState.KnockedBack or CharacterState.Detection or CharacterState.DefenseBroken)) return;
+            or CharacterState.KnockedBack or CharacterState.Detection or CharacterState.DefenseBroken or CharacterState.Feint)) return;
         if (currentCharacterState is CharacterState.Attack or CharacterState.Strike)
         {
             hitRegistered = false;

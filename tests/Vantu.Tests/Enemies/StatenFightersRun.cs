@@ -4,7 +4,7 @@ using Vantu.Tests.Levels;
 namespace Vantu.Tests.Enemies;
 
 /// <summary>
-/// One arena of a fighters' scene (Staten Island's unless told) played by the test player at a skill: Vantu starts a
+/// One arena of a fighters' scene (Staten Island's unless named) played by the test player at a skill: Vantu starts a
 /// few steps before the arena and fights until everyone it holds is down, he is, or the time runs out.
 /// </summary>
 sealed class StatenFightersRun
