@@ -18,6 +18,7 @@ public partial class Enemy
         isParked = false;
         DisableCombatColliders();
         SetAnimValues("Run");
+        audio?.Footsteps();
         freeze = true;
         OnBreakingAway();
     }
