@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Vantu.Tests.Levels;
 using Vantu.Engine;
 using Vantu.Game;
@@ -9,8 +10,9 @@ namespace Vantu.Bench;
 /// <summary>
 /// An hour of play in one world: Brooklyn's levels one after another, round and round, played by the
 /// auto-player with random taps and key presses on top, for 216,000 frames. At every scene load it
-/// prints the live objects, the managed heap (after a full collection) and the process's resident
-/// memory, and it fails when any of them is higher at the end than in the first quarter of the hour.
+/// prints the live objects, the managed heap and the process's resident memory, each after a full,
+/// compacting collection and beside its growth since that level's last load, and it fails when any of
+/// them is higher at the end than in the first quarter of the hour.
 /// </summary>
 static class SoakBench
 {
@@ -60,7 +62,7 @@ static class SoakBench
         var samples = new List<Sample>();
         var cpu = Stopwatch.StartNew();
         int frame = 0, level = 0, wins = 0, defeats = 0;
-        Console.WriteLine("frame    level  objects  heap MB  rss MB");
+        Console.WriteLine("frame    level  objects (+/load)  heap MB (KB/load)  rss MB (KB/load)");
         while (frame < Frames)
         {
             string name = Levels[level++ % Levels.Length];
@@ -68,7 +70,7 @@ static class SoakBench
             else world.Scenes.LoadScene(name);
             world.Step(1f / 60f);
             frame++;
-            samples.Add(Measure(world, frame, name));
+            samples.Add(Measure(world, frame, name, samples.FindLast(s => s.Level == name)));
             for (int inLevel = 0; inLevel < MaxFramesPerLevel && frame < Frames; inLevel++, frame++)
             {
                 world.Step(1f / 60f);
@@ -81,14 +83,21 @@ static class SoakBench
         return Judge(samples);
     }
 
-    static Sample Measure(World world, int frame, string level)
+    static Sample Measure(World world, int frame, string level, Sample? previous)
     {
         int objects = 0;
         foreach (var o in world.Objects) if (o.IsAlive) objects++;
-        long heap = GC.GetTotalMemory(forceFullCollection: true);
+        // Compacted, so the figures are what is held, not what the collector has yet to hand back.
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        long heap = GC.GetTotalMemory(forceFullCollection: false);
         using var self = Process.GetCurrentProcess();
         var s = new Sample(frame, level, objects, heap, self.WorkingSet64);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{s.Frame,-8} {s.Level,-6} {s.Objects,7}  {s.HeapBytes / 1e6,7:F1}  {s.RssBytes / 1e6,6:F1}"));
+        var p = previous ?? s;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{s.Frame,-8} {s.Level,-6} {s.Objects,7} ({s.Objects - p.Objects,+4})  {s.HeapBytes / 1e6,7:F2} ({(s.HeapBytes - p.HeapBytes) / 1e3,+7:F1})  {s.RssBytes / 1e6,6:F1} ({(s.RssBytes - p.RssBytes) / 1e3,+7:F0})"));
         return s;
     }
 
@@ -102,8 +111,9 @@ static class SoakBench
             var early = samples.LastOrDefault(s => s.Level == level && s.Frame <= Frames / 4);
             var late = samples.LastOrDefault(s => s.Level == level);
             if (early is null || late is null || early == late) continue;
+            int loads = samples.Count(s => s.Level == level && s.Frame > early.Frame && s.Frame <= late.Frame);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{level}: objects {early.Objects} -> {late.Objects}, heap {early.HeapBytes / 1e6:F1} -> {late.HeapBytes / 1e6:F1} MB, rss {early.RssBytes / 1e6:F1} -> {late.RssBytes / 1e6:F1} MB"));
+                $"{level}: objects {early.Objects} -> {late.Objects}, heap {early.HeapBytes / 1e6:F2} -> {late.HeapBytes / 1e6:F2} MB ({(late.HeapBytes - early.HeapBytes) / 1e3 / loads:+0.0;-0.0} KB/load), rss {early.RssBytes / 1e6:F1} -> {late.RssBytes / 1e6:F1} MB ({(late.RssBytes - early.RssBytes) / 1e3 / loads:+0;-0} KB/load) over {loads} loads"));
             if (late.Objects > early.Objects) { Console.WriteLine($"FAIL {level}: live objects grew"); failures++; }
             if (late.HeapBytes > early.HeapBytes * (1 + MemoryTolerance)) { Console.WriteLine($"FAIL {level}: the managed heap grew"); failures++; }
             if (late.RssBytes > early.RssBytes * (1 + MemoryTolerance)) { Console.WriteLine($"FAIL {level}: the resident memory grew"); failures++; }
