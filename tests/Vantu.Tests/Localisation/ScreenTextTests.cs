@@ -34,6 +34,26 @@ public class ScreenTextTests
     }
 
     [Theory]
+    [InlineData("1-1")]
+    [InlineData("1-2")]
+    [InlineData("1-3")]
+    public void The_street_signs_and_markers_of_a_level_come_from_the_tables(string level)
+    {
+        var f = new FrontDoorWorld(w => w.Prefs.SetString(LanguageChoice.PreferenceKey, PseudoLanguage.Code), level);
+        var localiser = LocalisationService.For(f.World).Localiser;
+        var raw = new List<string>();
+        int texts = 0;
+        foreach (var item in f.World.Rendering.BuildDrawList().Items)
+        {
+            if (item.text is not { } t || t.text.Length == 0) continue;
+            texts++;
+            if (localiser.Shown(t.key, t.text).Contains(PseudoLanguage.RawMark)) raw.Add(t.text);
+        }
+        Assert.True(texts > 0);
+        Assert.Empty(raw);
+    }
+
+    [Theory]
     [InlineData("ar", "العب")]
     [InlineData("fr", "JOUER")]
     public void The_main_menu_follows_a_language_chosen_while_it_is_shown(string language, string play)
