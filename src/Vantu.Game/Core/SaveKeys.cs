@@ -14,6 +14,7 @@ public static class SaveKeys
     public const string HitStopStrength = "HitStopStrength";
     public const string KnockBackStrength = "KnockBackStrength";
     public const string HitFlashStrength = "HitFlashStrength";
+    public const string ScreenShakeStrength = "ScreenShakeStrength";
 
     // Progression: the highest level completed per neighbourhood.
     public const string Brooklyn = "Brooklyn";

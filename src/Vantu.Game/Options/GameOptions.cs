@@ -131,6 +131,7 @@ public sealed class GameOptions
     public float HitFlash { get => Unit(SaveKeys.HitFlashStrength, 1f); set => SetUnit(SaveKeys.HitFlashStrength, value); }
     public float HitStop { get => Unit(SaveKeys.HitStopStrength, 1f); set => SetUnit(SaveKeys.HitStopStrength, value); }
     public float KnockBack { get => Unit(SaveKeys.KnockBackStrength, 1f); set => SetUnit(SaveKeys.KnockBackStrength, value); }
+    public float ScreenShake { get => Unit(SaveKeys.ScreenShakeStrength, 1f); set => SetUnit(SaveKeys.ScreenShakeStrength, value); }
 
     /// <summary>How fast a call's letters are typed: 1 is the tuned pace, 2 twice as fast.</summary>
     public float CallTextSpeed
