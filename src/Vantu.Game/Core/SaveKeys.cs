@@ -67,6 +67,9 @@ public static class SaveKeys
     /// <summary>The star key of a level, e.g. <c>Stars(StarsQueens, 2)</c> is "Stars_Queens_2".</summary>
     public static string Stars(string starsPrefix, int level) => starsPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>The difficulty the stored stars of a level were won on, e.g. "Stars_Queens_2_Difficulty".</summary>
+    public static string StarsDifficulty(string starsKey) => starsKey + "_Difficulty";
+
     public static string Claimed(string achievement) => achievement + ClaimedSuffix;
 
     public static string Reward(int n) => RewardPrefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
