@@ -17,8 +17,9 @@ public static class Program
             case "startup": StartupBench.Run(args.Length > 1 ? args[1] : "1-1", args.Length > 2 ? args[2] : null); return 0;
             case "bare-window": StartupBench.BareWindow(); return 0;
             case "text": TextBench.Run(); return 0;
+            case "soak": return SoakBench.Run();
             default:
-                Console.Error.WriteLine("usage: Vantu.Bench engine-frame | training | enemies | level [SCENE...] | window-level [SCENE...] | startup [SCENE [GAME_DLL]] | render [SCENE] | text");
+                Console.Error.WriteLine("usage: Vantu.Bench engine-frame | training | enemies | level [SCENE...] | window-level [SCENE...] | startup [SCENE [GAME_DLL]] | render [SCENE] | text | soak");
                 return 1;
         }
     }

@@ -61,9 +61,8 @@ sealed class CallRig : IDisposable
 
     public void WaitForLines(PhoneCallBox box)
     {
-        // The file is read on the thread pool, which a busy test run can keep waiting for a while.
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (box.dialogues is null && waited.Elapsed < TimeSpan.FromSeconds(20)) { Fight.Step(); Thread.Sleep(1); }
+        // Sent at the box's start, the file arrives at the start of the next frame.
+        for (int i = 0; i < 3 && box.dialogues is null; i++) Fight.Step();
         Assert.NotNull(box.dialogues);
     }
 
