@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Xml;
 using Vantu.Engine;
 
@@ -13,7 +12,6 @@ namespace Vantu.Game;
 public sealed class PhoneCallBox : Component, IPhoneCallBox
 {
     public const float LetterInterval = 0.05f;
-    static readonly WaitForSeconds LetterWait = new(LetterInterval);
 
     public string dialogueFileName = "";
     public GameObject? facePlayer, faceNPC, faceNPC1;
@@ -28,7 +26,10 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
     SpriteRenderer? boxSprite;
     TextRenderer? nameText, lineText;
     Trigger? trigger;
-    Routine? typing;
+    // The line being typed: a letter at most each frame, each one the letter interval after the last.
+    bool typing;
+    int lettersShown;
+    double nextLetterAt;
     Choreography? choreography;
     Transform? cameraTransform;
     GameObject? phoneCallMark;
@@ -132,7 +133,8 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
             End();
             return;
         }
-        typing ??= StartCoroutine(Type(dialogues[currentDialogueIndex]));
+        if (!typing) StartLine(dialogues[currentDialogueIndex]);
+        else TypeLetter();
         Show(true);
         phoneCallMark?.SetActive(true);
         timeElapsed += Time.DeltaTime;
@@ -168,7 +170,7 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
     {
         timeElapsed = 0f;
         finishCurrentDialogue = false;
-        typing = null;
+        typing = false;
         currentDialogueIndex++;
     }
 
@@ -183,19 +185,25 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
 
     public bool IsTalking => activate && dialogues is not null;
 
-    IEnumerator Type(PhoneCallReader.Dialogue line)
+    void StartLine(PhoneCallReader.Dialogue line)
     {
+        typing = true;
         ShowPortraits(line.type);
         nameText!.text = line.name;
         lineText!.text = line.text;
-        lineText.visibleCharacters = 0;
-        for (int shown = 1; shown <= line.text.Length; shown++)
-        {
-            yield return LetterWait;
-            if (finishCurrentDialogue) break;
-            lineText.visibleCharacters = shown;
-        }
-        lineText.visibleCharacters = -1;
+        lettersShown = 0;
+        nextLetterAt = Time.Time + LetterInterval;
+        lineText.visibleCharacters = line.text.Length == 0 ? -1 : 0;
+    }
+
+    void TypeLetter()
+    {
+        var text = lineText!;
+        if (text.visibleCharacters < 0 || Time.Time < nextLetterAt) return;
+        nextLetterAt = Time.Time + LetterInterval;
+        lettersShown++;
+        // A press completes the line at the next letter; the last letter shows the whole line.
+        text.visibleCharacters = finishCurrentDialogue || lettersShown >= text.text.Length ? -1 : lettersShown;
     }
 
     void ShowPortraits(PhoneCallReader.DialogueType type)
