@@ -7,7 +7,8 @@ namespace Vantu.Game;
 /// A phone call on screen. It loads its lines at start, waits for the player to touch it, then shows
 /// them one after another in a speech box that follows the camera, each for its own duration, typed
 /// letter by letter with the speaker's portrait. A press completes the line, a second one moves on.
-/// At the end it hides and reports to the choreography that made it.
+/// At the end it hides and reports to the choreography that made it. The options set the typing
+/// pace, and with auto-advance off a line stays until the player moves it on.
 /// </summary>
 public sealed class PhoneCallBox : Component, IPhoneCallBox
 {
@@ -36,6 +37,8 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
     WebRequest? request;
     Toolbox? tb;
     PersistentData? pd;
+    float letterInterval = LetterInterval;
+    bool autoAdvance = true;
 
     public void SetChoreography(Choreography c) => choreography = c;
 
@@ -56,7 +59,13 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
     }
 
     /// <summary>At start, so the name a choreography sets right after creating the box is the one read.</summary>
-    protected override void OnStart() => StartLoading();
+    protected override void OnStart()
+    {
+        var options = GameOptions.Of(World);
+        letterInterval = LetterInterval / options.CallTextSpeed;
+        autoAdvance = options.CallAutoAdvance;
+        StartLoading();
+    }
 
     protected override void OnDestroy()
     {
@@ -138,8 +147,8 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
         Show(true);
         phoneCallMark?.SetActive(true);
         timeElapsed += Time.DeltaTime;
-        // A line stays exactly its duration, typed out or not; its routine is left to finish.
-        if (timeElapsed >= dialogues[currentDialogueIndex].duration) NextLine();
+        // A line stays exactly its duration, typed out or not.
+        if (autoAdvance && timeElapsed >= dialogues[currentDialogueIndex].duration) NextLine();
         if (cameraTransform is not null)
         {
             var p = Transform.Position;
@@ -192,18 +201,27 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
         nameText!.text = line.name;
         lineText!.text = line.text;
         lettersShown = 0;
-        nextLetterAt = Time.Time + LetterInterval;
-        lineText.visibleCharacters = line.text.Length == 0 ? -1 : 0;
+        nextLetterAt = Time.Time + letterInterval;
+        lineText.visibleCharacters = 0;
+        if (line.text.Length == 0) Typed();
     }
 
     void TypeLetter()
     {
         var text = lineText!;
         if (text.visibleCharacters < 0 || Time.Time < nextLetterAt) return;
-        nextLetterAt = Time.Time + LetterInterval;
+        nextLetterAt = Time.Time + letterInterval;
         lettersShown++;
         // A press completes the line at the next letter; the last letter shows the whole line.
-        text.visibleCharacters = finishCurrentDialogue || lettersShown >= text.text.Length ? -1 : lettersShown;
+        if (finishCurrentDialogue || lettersShown >= text.text.Length) Typed();
+        else text.visibleCharacters = lettersShown;
+    }
+
+    void Typed()
+    {
+        lineText!.visibleCharacters = -1;
+        // Typed out: the next press moves on, as after a press that completed it.
+        finishCurrentDialogue = true;
     }
 
     void ShowPortraits(PhoneCallReader.DialogueType type)
