@@ -14,19 +14,6 @@ public class BrooklynFightAllocationTests
 {
     const int MaxFrames = 60 * 60 * 8;
 
-    sealed class MeasuredBot : IInputSource
-    {
-        public readonly BrooklynBot Bot = new() { PinnedInArenas = false };
-        public long Allocated;
-
-        public void Poll(InputFrame frame)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Bot.Poll(frame);
-            Allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-    }
-
     [Theory]
     [InlineData("1-1")]
     [InlineData("1-2")]
@@ -45,31 +32,25 @@ public class BrooklynFightAllocationTests
 
     static Fights Play(string scene, out bool won)
     {
-        var bot = new MeasuredBot();
-        var world = new World(new WorldOptions { Input = bot, Seed = 3 });
-        bot.Bot.World = world;
-        world.Prefs.SetInt(SaveKeys.ShowTutorial, 1);
-        GameContent.Open(world);
-        world.Scenes.LoadInitialScene(scene);
+        var (world, bot) = BotPlayer.Open(scene);
         world.Step(1f / 60f);
+        bot.TakeAllocated();
         var allocating = new List<string>();
         int measured = 0;
         won = false;
         for (int frame = 1; frame < MaxFrames && !won; frame++)
         {
             bool fighting = Fighting(world);
-            bot.Allocated = 0;
             long before = GC.GetAllocatedBytesForCurrentThread();
             world.Step(1f / 60f);
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before - bot.Allocated;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before - bot.TakeAllocated();
             if (fighting)
             {
                 measured++;
                 if (allocated > 0) allocating.Add($"frame {frame}: {allocated} B");
             }
-            won = world.FindObjectOfType<VictoryPanel>() is not null;
-            foreach (var o in world.Objects)
-                if (o.IsAlive && o.GetComponent<PhoneCallBox>() is { dialogues: null }) Thread.Sleep(1);
+            won = BotPlayer.Won(world);
+            BotPlayer.LetCallsLoad(world);
         }
         return new Fights(measured, allocating);
     }
