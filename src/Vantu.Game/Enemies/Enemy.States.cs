@@ -134,6 +134,10 @@ public partial class Enemy
                 SetAnimValues("");
                 animator?.SetTrigger(FeintTrigger);
                 break;
+            case CharacterState.Dash when entered:
+                SetAnimValues("");
+                audio?.Attack();
+                break;
             case CharacterState.Detection when entered:
                 SetAnimValues("");
                 animator?.SetTrigger("PlayerDetected");
@@ -147,6 +151,7 @@ public partial class Enemy
         if (entered)
         {
             DropChargePose();
+            DropDashPose();
             Remember(currentCharacterState);
         }
     }

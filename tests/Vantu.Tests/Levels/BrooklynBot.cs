@@ -100,7 +100,7 @@ sealed partial class BrooklynBot : IInputSource
             }
             if (cooldown == 0 && ready)
             {
-                Press(BlowFor(isEnemy ? foe : null, me));
+                Press(KicksShield(foe) ? Key.X : BlowFor(isEnemy ? foe : null, me));
                 Blows++;
                 cooldown = 4;
             }
