@@ -16,6 +16,9 @@ public class MiniBoss : Enemy
     public const int BossKillsToUnlock = 10, VuvovKillsToUnlock = 5;
 
     public GameObject? winBoxTemplate;
+    /// <summary>Whether his getting away leaves the win box: on for a level whose last fight is his
+    /// escape, off for one he merely passes through.</summary>
+    public bool winBoxOnEscape;
     public int winMana;
     public Neighbourhood neighbourhood;
     public int levelCompleted;
@@ -51,10 +54,10 @@ public class MiniBoss : Enemy
 
     public void SendBackAchievemtPopup() => AchievementPopup.SlideOut(World);
 
-    /// <summary>A boss who gets away counts no kill; he leaves the level's win box, when he has one, where he broke off.</summary>
+    /// <summary>A boss who gets away counts no kill; he leaves the level's win box where he broke off only when told to.</summary>
     protected override void OnBreakingAway()
     {
-        if (winBoxTemplate is not null) LeaveWinBox();
+        if (winBoxOnEscape) LeaveWinBox();
     }
 
     /// <summary>The level can be won while the corpse still lies there.</summary>
