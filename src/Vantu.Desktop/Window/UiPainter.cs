@@ -110,6 +110,13 @@ sealed class UiPainter
         var utf8 = texts.Get(txt.text);
         float spacing = fontSize * TextSpacing;
         var measured = Raylib.MeasureTextEx(font, utf8, fontSize, spacing);
+        // A larger interface text grows only as far as its box allows, never below its own size.
+        if (fontSize > txt.fontSize && measured.X > it.size.X)
+        {
+            fontSize = MathF.Max(txt.fontSize, fontSize * it.size.X / measured.X);
+            spacing = fontSize * TextSpacing;
+            measured = Raylib.MeasureTextEx(font, utf8, fontSize, spacing);
+        }
         var a = txt.alignment;
         float x = it.min.X + (it.size.X - measured.X) * a.Horizontal();
         float bottom = it.min.Y + (it.size.Y - measured.Y) * a.Vertical();
