@@ -14,6 +14,17 @@ if ! command -v xvfb-run >/dev/null 2>&1; then
   fi
 fi
 
+# The shaping tests read Noto Naskh Arabic and Noto Nastaliq Urdu (and DejaVu) from the system fonts.
+if ! command -v fc-list >/dev/null 2>&1 || [ -z "$(fc-list "Noto Naskh Arabic" file 2>/dev/null)" ]; then
+  if [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
+    echo "installing fonts-noto-core for the text shaping tests" >&2
+    (apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq fontconfig fonts-noto-core fonts-dejavu-core) >/dev/null 2>&1 \
+      || echo "could not install fonts-noto-core: text shaping tests will fail" >&2
+  else
+    echo "Noto Naskh Arabic is missing (install fonts-noto-core): text shaping tests will fail" >&2
+  fi
+fi
+
 log=$(mktemp)
 dotnet test Vantu.sln -c Release 2>&1 | tee "$log"
 rc=${PIPESTATUS[0]}

@@ -13,8 +13,9 @@ public static class Program
             case "render": RenderBench.Run(); return 0;
             case "enemies": EnemiesBench.Run(); return 0;
             case "level": LevelBench.Run(args.Length > 1 ? args[1] : "1-3"); return 0;
+            case "text": TextBench.Run(); return 0;
             default:
-                Console.Error.WriteLine("usage: Vantu.Bench engine-frame | training | enemies | level [SCENE] | render");
+                Console.Error.WriteLine("usage: Vantu.Bench engine-frame | training | enemies | level [SCENE] | render | text");
                 return 1;
         }
     }

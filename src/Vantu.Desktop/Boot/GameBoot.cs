@@ -4,6 +4,7 @@ using Vantu.Engine;
 using Vantu.Game;
 using Vantu.Platform.Analytics;
 using Vantu.Platform.Audio;
+using Vantu.Platform.Fitness;
 
 namespace Vantu.Desktop.Boot;
 
@@ -18,6 +19,9 @@ public static class GameBoot
         var world = new World(new WorldOptions { Seed = options.Seed, Input = input, Prefs = prefs });
         world.Log.Sink = PrintLine;
         foreach (var e in bootLog.Entries) world.Log.Write(e.Level, e.Text);
+        // A headless run is a replay: its dates come from a clock that moves with the world, not the computer's.
+        var start = options.Date ?? (options.Headless ? RunOptions.DefaultHeadlessDate : (DateTime?)null);
+        if (start is { } s) world.SetService<TimeProvider>(new WorldClock(world, new DateTimeOffset(s, TimeSpan.Zero)));
         GameContent.Open(world, options.ContentDir);
         return world;
     }

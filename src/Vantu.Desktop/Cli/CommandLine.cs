@@ -13,7 +13,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: Vantu [--headless] [--dt SECONDS] [--frames N] [--scene NAME | --scene-file PATH] [--content-dir DIR]\n" +
-        "             [--input PATH] [--data-dir DIR] [--seed N] [--report PATH] [--screenshot PATH]";
+        "             [--input PATH] [--data-dir DIR] [--seed N] [--date TIME] [--report PATH] [--screenshot PATH]";
 
     public static RunOptions Parse(IReadOnlyList<string> args)
     {
@@ -21,6 +21,7 @@ public static class CommandLine
         float dt = RunOptions.DefaultStep;
         int? frames = null;
         int seed = 0;
+        DateTime? date = null;
         string? scene = null, sceneFile = null, contentDir = null, input = null, dataDir = null, report = null, screenshot = null;
 
         for (int i = 0; i < args.Count; i++)
@@ -39,6 +40,7 @@ public static class CommandLine
                 case "--dt": dt = PositiveFloat(arg, Value()); break;
                 case "--frames": frames = NonNegativeInt(arg, Value()); break;
                 case "--seed": seed = AnyInt(arg, Value()); break;
+                case "--date": date = LocalTime(arg, Value()); break;
                 case "--scene": scene = Value(); break;
                 case "--scene-file": sceneFile = Value(); break;
                 case "--content-dir": contentDir = Value(); break;
@@ -58,10 +60,17 @@ public static class CommandLine
 
         return new RunOptions
         {
-            Headless = headless, Dt = dt, Frames = frames, Seed = seed, Scene = scene, SceneFile = sceneFile,
+            Headless = headless, Dt = dt, Frames = frames, Seed = seed, Date = date, Scene = scene, SceneFile = sceneFile,
             ContentDir = contentDir, InputFile = input, DataDir = dataDir, ReportFile = report,
             ScreenshotFile = screenshot, ShowHelp = help,
         };
+    }
+
+    static DateTime LocalTime(string option, string text)
+    {
+        if (!DateTime.TryParseExact(text, new[] { "yyyy-MM-dd", "yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd'T'HH:mm:ss" }, CultureInfo.InvariantCulture, DateTimeStyles.None, out var v))
+            throw new CommandLineException($"{option} takes a date and time like 2026-03-14T09:30, not '{text}'");
+        return v;
     }
 
     static float PositiveFloat(string option, string text)

@@ -4,6 +4,7 @@ namespace Vantu.Desktop.Cli;
 public sealed class RunOptions
 {
     public const float DefaultStep = 1f / 60f;
+    public static readonly DateTime DefaultHeadlessDate = new(2026, 3, 14, 9, 30, 0);
 
     public bool Headless { get; init; }
     /// <summary>Seconds per logic frame of a headless run.</summary>
@@ -15,6 +16,8 @@ public sealed class RunOptions
     public string? InputFile { get; init; }
     public string? DataDir { get; init; }
     public int Seed { get; init; }
+    /// <summary>The date and time the game's clock starts at; headless runs start at <see cref="DefaultHeadlessDate"/>.</summary>
+    public DateTime? Date { get; init; }
     public string? ReportFile { get; init; }
     public string? ScreenshotFile { get; init; }
     public bool ShowHelp { get; init; }

@@ -62,6 +62,7 @@ public sealed class WindowHost : IDisposable
             while (!Raylib.WindowShouldClose())
             {
                 HandleWindowKeys();
+                StepFileDrop.Take(world);
                 focused = SaveOnFocusLoss(world, focused);
                 var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), virtualWidth, virtualHeight);
                 input.Sample(box);

@@ -28,6 +28,52 @@ public abstract class Fighter<TState> : Component where TState : struct, Enum
     [NonSerialized] public bool hitRegistered;
     [NonSerialized] public CombatTrigger[] triggers = System.Array.Empty<CombatTrigger>();
 
+    /// <summary>What holds the fighter still now; none: it fights.</summary>
+    [NonSerialized] public FightHoldReason holds;
+    [NonSerialized] float speedBeforeHold = 1f;
+
+    public bool IsHeld => holds != FightHoldReason.None;
+
+    /// <summary>Adds or takes away one reason to stand still; the animation stops with the first and
+    /// goes on with the last one gone.</summary>
+    public void Hold(FightHoldReason reason, bool on)
+    {
+        bool wasHeld = IsHeld;
+        holds = on ? holds | reason : holds & ~reason;
+        OnHoldsChanged();
+        if (wasHeld == IsHeld) return;
+        var animator = GetComponent<Animator>();
+        if (animator is not null)
+        {
+            if (IsHeld) speedBeforeHold = animator.speed;
+            animator.speed = IsHeld ? 0f : speedBeforeHold;
+        }
+    }
+
+    /// <summary>The fighter's own part of a change in what holds it.</summary>
+    protected virtual void OnHoldsChanged() { }
+
+    [NonSerialized] float hitStopLeft;
+
+    /// <summary>A landed blow stops the fighter for a moment, scaled by the hit-stop setting.</summary>
+    public void StartHitStop()
+    {
+        float seconds = FightFeel.HitStopSeconds * FightFeel.HitStop(World);
+        if (seconds <= 0f) return;
+        hitStopLeft = MathF.Max(hitStopLeft, seconds);
+        Hold(FightHoldReason.HitStop, true);
+    }
+
+    /// <summary>Counts the hit-stop down in the fighter's own frame; true while it still holds.</summary>
+    protected bool InHitStop()
+    {
+        if (hitStopLeft <= 0f) return false;
+        hitStopLeft -= Time.DeltaTime;
+        if (hitStopLeft > 0f) return true;
+        Hold(FightHoldReason.HitStop, false);
+        return false;
+    }
+
     /// <summary>One of this fighter's live hitboxes touched <paramref name="other"/>.</summary>
     public abstract void HitRegistered(Collider2D other);
 

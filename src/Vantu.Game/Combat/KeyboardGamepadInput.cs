@@ -5,7 +5,8 @@ namespace Vantu.Game;
 
 /// <summary>
 /// Vantu's commands from the keyboard and a gamepad, beside the touch input: arrows or WASD and the
-/// left stick or d-pad walk, Z / South attack, X / East strike, C / West or a shoulder guard.
+/// left stick or d-pad walk, Z / South attack, X / East strike, C / West guard (the shoulders and
+/// Q / E press the booster buttons).
 /// While a phone call talks, Enter, Space or South move it on, as a press on the call does.
 /// Apart from that it falls silent whenever the touch input is frozen, so scripted scenes hold every source.
 /// H and K stay free for the development keys.
@@ -35,8 +36,7 @@ public sealed class KeyboardGamepadInput : Component
         }
         attack = Input.GetKeyDown(Key.Z) || !advancedCall && Input.GetPadButtonDown(PadButton.South);
         strike = Input.GetKeyDown(Key.X) || Input.GetPadButtonDown(PadButton.East);
-        defend = Input.GetKey(Key.C) || Input.GetPadButton(PadButton.West)
-            || Input.GetPadButton(PadButton.LeftShoulder) || Input.GetPadButton(PadButton.RightShoulder);
+        defend = Input.GetKey(Key.C) || Input.GetPadButton(PadButton.West);
         directionalInput = WalkDirection();
     }
 

@@ -111,8 +111,17 @@ public sealed partial class Player
         if (IsStriking()) Restart(strikePS);
         else if (IsAttacking()) Restart(attackPS);
         if (!other.CompareTag(Enemy.BodyTag)) ResolveTie(other);
+        else LandOn(other);
         World.Log.Info("Smash Registered!!!");
         ShowSmashEffect();
+    }
+
+    /// <summary>A clean blow: the whole fight stops for the hit-stop, so nobody else lands one on a
+    /// Vantu held still, and the enemy is pushed back.</summary>
+    void LandOn(Collider2D body)
+    {
+        FightHold.HitStop(World);
+        body.GameObject.GetComponentInParent<Enemy>()?.PushedBackBy(this, IsStriking());
     }
 
     void ResolveTie(Collider2D other)
@@ -131,12 +140,16 @@ public sealed partial class Player
         effect.Play();
     }
 
+    /// <summary>The comic burst of a landed blow, as large as the hit-flash setting says; none at 0.</summary>
     void ShowSmashEffect()
     {
         var marker = smashTexts[Random.Range(0, smashTexts.Length)];
         string path = SmashEffectPaths[Random.Range(0, SmashEffectCount)];
+        float strength = FightFeel.HitFlash(World);
+        if (strength <= 0f) return;
         var template = World.Resources.Load<GameObject>(path)
             ?? throw new InvalidOperationException($"the hit effect \"{path}\" is missing from the resources");
-        Instantiate(template, marker.Transform.Position, 0f);
+        var burst = Instantiate(template, marker.Transform.Position, 0f);
+        burst.Transform.localScale *= strength;
     }
 }

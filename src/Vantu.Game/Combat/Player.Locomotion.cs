@@ -115,6 +115,25 @@ public sealed partial class Player
         Transform.Position = camera.ViewportToWorldPoint(viewport);
     }
 
+    /// <summary>Margin from each side of the screen, as a fraction of its width, of the stretch where
+    /// enemies wait and fight while Vantu walks free (an arena or threshold sets its own).</summary>
+    public const float FreeWalkMargin = 0.05f;
+
+    /// <summary>The stretch of street, in world X, that Vantu can walk to while the player sees it: the
+    /// screen less the zone's margin, or less <see cref="FreeWalkMargin"/> outside zones. False without a camera.</summary>
+    public bool TryGetReachableSpan(out float minX, out float maxX)
+    {
+        minX = float.NegativeInfinity;
+        maxX = float.PositiveInfinity;
+        if (playerCamera is null) return false;
+        var camera = playerCamera.GetCamera();
+        float margin = currentState is State.Arena or State.Threshold ? horizontalBuffer : FreeWalkMargin;
+        var viewport = camera.WorldToViewportPoint(Transform.Position);
+        minX = camera.ViewportToWorldPoint(viewport with { X = margin }).X;
+        maxX = camera.ViewportToWorldPoint(viewport with { X = 1f - margin }).X;
+        return true;
+    }
+
     Camera GameCamera()
         => (playerCamera ?? throw new InvalidOperationException("the player has no game camera: the camera registers itself at its creation")).GetCamera();
 

@@ -84,6 +84,9 @@ public sealed partial class Player : Fighter<Player.CharacterState>
 
     protected override void OnUpdate()
     {
+        // Held (the pause panel opening, a hit-stop): no input is taken and nothing moves.
+        InHitStop();
+        if (IsHeld) return;
         currentCharacterState = DecideNextState();
         AdvanceState(animator);
         if (currentCharacterState is CharacterState.Idle or CharacterState.Move or CharacterState.Defend) UpdateFacing();

@@ -8,6 +8,12 @@ public static class SaveKeys
     public const string Music = "MUSIC";
     public const string Sound = "SOUND";
     public const string GDPRAgree = "GDPRAgree";
+    /// <summary>The difficulty: 0 Easy, 1 Normal (the default), 2 Hard.</summary>
+    public const string Difficulty = "Difficulty";
+    /// <summary>Strengths of a landed blow's feel, floats from 0 (off) to 1 (full, the default).</summary>
+    public const string HitStopStrength = "HitStopStrength";
+    public const string KnockBackStrength = "KnockBackStrength";
+    public const string HitFlashStrength = "HitFlashStrength";
 
     // Progression: the highest level completed per neighbourhood.
     public const string Brooklyn = "Brooklyn";

@@ -25,14 +25,43 @@ public partial class Enemy
     }
 
     /// <summary>Puts the hitboxes live. With <see cref="hitboxesAtImpact"/> the move's clip calls it at
-    /// its impact moment, and only a move still under way (an attack or a strike) goes live.</summary>
+    /// its impact moment, and only a move still under way (an attack or a strike) goes live; a ranged
+    /// strike lets its shot go at that moment instead, so the throw leaves the hand after its wind-up.</summary>
     public void ActivateCombatColliders()
     {
         if (hitboxesAtImpact && !IsMove(currentCharacterState)) return;
+        if (hitboxesAtImpact && strikeIsRanged && currentCharacterState == CharacterState.Strike)
+        {
+            FireProjectile();
+            return;
+        }
         ActivateHitboxes();
     }
 
     public void DisableCombatColliders() => DeactivateHitboxes();
+
+    [NonSerialized] float knockBackLeft, knockBackSpeed;
+
+    /// <summary>Vantu's blow landed on the body: after the hit-stop, a push away from him (a kick twice
+    /// as far), scaled by the knock-back setting and kept inside his reach.</summary>
+    public void PushedBackBy(Player attacker, bool kick)
+    {
+        float distance = FightFeel.KnockBackDistance * (kick ? 2f : 1f) * FightFeel.KnockBack(World);
+        if (distance <= 0f) return;
+        float away = Transform.Position.X >= attacker.Transform.Position.X ? 1f : -1f;
+        knockBackSpeed = away * distance / FightFeel.KnockBackSeconds;
+        knockBackLeft = FightFeel.KnockBackSeconds;
+    }
+
+    void SlideFromBlow()
+    {
+        if (knockBackLeft <= 0f) return;
+        float dt = MathF.Min(Time.DeltaTime, knockBackLeft);
+        knockBackLeft -= dt;
+        var position = Transform.Position;
+        position.X += knockBackSpeed * dt;
+        Transform.Position = InReach(position);
+    }
 
     /// <summary>No clamping and no state change: the tree decides death from the stored value.</summary>
     public virtual void TakeDamage(float dmg)

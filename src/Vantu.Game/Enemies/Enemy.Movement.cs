@@ -18,7 +18,7 @@ public partial class Enemy
         if (!HasPlayer) return false;
         engaged = true;
         float side = targetSector.X >= 0f ? 1f : -1f;
-        var target = player!.Transform.Position + new Vector3(offset.X * side, offset.Y, offset.Z);
+        var target = InReach(player!.Transform.Position + new Vector3(offset.X * side, offset.Y, offset.Z));
         if (Vector3.DistanceSquared(Transform.Position, target) < ArrivalSqrDistance)
         {
             StopMoving();
@@ -49,15 +49,19 @@ public partial class Enemy
         return d.X * d.X + d.Y * d.Y <= targetSectorSqrThreshold;
     }
 
-    Vector3 SectorPoint() => player!.Transform.Position + targetSector * targetSectorBuffer;
+    Vector3 SectorPoint() => InReach(player!.Transform.Position + targetSector * targetSectorBuffer);
+
+    /// <summary>How far from Vantu this enemy fights: its longer stand-off, close or ranged.</summary>
+    public float StandOff => MathF.Max(MathF.Abs(attackOffset.X), MathF.Abs(rangedOffset.X));
+
+    /// <summary>A place Vantu can walk up to on screen; the manager measures it.</summary>
+    Vector3 InReach(Vector3 place) => em is null ? place : em.KeepInReach(place);
 
     /// <summary>Walks in the plane to the parking slot and keeps its own depth.</summary>
     public bool MoveToParking()
     {
         if (!HasPlayer) return false;
-        var p = player!.Transform.Position;
-        var target = new Vector3(p.X, p.Y, 0f) + parkingTarget;
-        if (parkOnStreet) target.Y = Math.Clamp(target.Y, player.minVerticalBuffer, player.maxVerticalBuffer);
+        var target = ParkingPlace(player!, parkingTarget);
         var position = Transform.Position;
         var own = new Vector3(position.X, position.Y, 0f);
         if (Vector3.DistanceSquared(own, target) < ArrivalSqrDistance)
@@ -71,6 +75,16 @@ public partial class Enemy
         isParked = false;
         RequestState(CharacterState.Move);
         return true;
+    }
+
+    /// <summary>Where a parking slot (an offset from Vantu) puts this enemy: on the street when it parks
+    /// there, and inside his reach on screen.</summary>
+    public Vector3 ParkingPlace(Player around, Vector3 slot)
+    {
+        var p = around.Transform.Position;
+        var target = new Vector3(p.X, p.Y, 0f) + slot;
+        if (parkOnStreet) target.Y = Math.Clamp(target.Y, around.minVerticalBuffer, around.maxVerticalBuffer);
+        return InReach(target);
     }
 
     static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)

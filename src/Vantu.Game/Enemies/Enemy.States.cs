@@ -57,7 +57,9 @@ public partial class Enemy
 
     protected override void OnUpdate()
     {
-        if (freeze) return;
+        bool stopped = InHitStop();
+        if (freeze || stopped || IsHeld) return;
+        SlideFromBlow();
         if (currentCharacterState == CharacterState.Move) DisableCombatColliders();
         if (IsFinal)
         {
@@ -65,7 +67,8 @@ public partial class Enemy
             return;
         }
         AdvanceState(animator);
-        if (currentCharacterState is not (CharacterState.Dead or CharacterState.Hit or CharacterState.KnockedBack or CharacterState.DefenseBroken))
+        if (currentCharacterState is not (CharacterState.Dead or CharacterState.Hit or CharacterState.KnockedBack or CharacterState.DefenseBroken)
+            && chargePhase != ChargePhase.Rush)
             FacePlayer();
         KeepDepthOrder();
     }
@@ -90,7 +93,7 @@ public partial class Enemy
             case CharacterState.Strike when entered:
                 SetAnimValues("");
                 FireLaneTrigger(StrikeTriggers);
-                if (strikeIsRanged) FireProjectile();
+                if (strikeIsRanged && !hitboxesAtImpact) FireProjectile();
                 audio?.Strike();
                 break;
             case CharacterState.Attack when entered:
@@ -122,16 +125,25 @@ public partial class Enemy
                 isParked = false;
                 SetAnimValues("Win");
                 break;
+            case CharacterState.Charge when entered:
+                SetAnimValues("");
+                audio?.Strike();
+                break;
             case CharacterState.Detection when entered:
                 SetAnimValues("");
                 animator?.SetTrigger("PlayerDetected");
                 break;
             case CharacterState.DefenseBroken when entered:
-                animator?.SetTrigger("DefendBreak");
+                animator?.SetTrigger(brokenTrigger);
+                brokenTrigger = StaggerTrigger;
                 SetAnimValues("");
                 break;
         }
-        if (entered) Remember(currentCharacterState);
+        if (entered)
+        {
+            DropChargePose();
+            Remember(currentCharacterState);
+        }
     }
 
     protected override bool IsMove(CharacterState state) => state is CharacterState.Attack or CharacterState.Strike;

@@ -21,7 +21,7 @@ public partial class Enemy : Fighter<Enemy.CharacterState>, IDamageable
     public enum CharacterState
     {
         Idle = 0, Move = 1, Defend = 2, Strike = 3, Attack = 4, Dead = 5,
-        Hit = 6, KnockedBack = 7, Win = 8, Detection = 9, DefenseBroken = 10,
+        Hit = 6, KnockedBack = 7, Win = 8, Detection = 9, DefenseBroken = 10, Charge = 11,
     }
 
     public enum CharacterTier { Minion = 0, MiniBoss = 1, Boss = 2 }
@@ -72,9 +72,18 @@ public partial class Enemy : Fighter<Enemy.CharacterState>, IDamageable
     protected EnemyManager? em;
     protected ScreenCanvasManager? scm;
 
+    // The template's values; the difficulty scales them at each set-up.
+    [NonSerialized] float baseHealth;
+    [NonSerialized] int baseAttackFull, baseAttackTied, baseStrikeFull, baseStrikeTied, baseStrikeDefended;
+
     protected override void OnCreate()
     {
-        maxHealth = health;
+        baseHealth = health;
+        baseAttackFull = attackFullDmg;
+        baseAttackTied = attackTiedDmg;
+        baseStrikeFull = strikeFullDmg;
+        baseStrikeTied = strikeTiedDmg;
+        baseStrikeDefended = strikeDefendedDmg;
         stateMemory = new CharacterState[numberOfStatesToRemember];
         tb = Toolbox.Instance;
         behavior = GetComponent<BehaviorTree>();
@@ -84,11 +93,19 @@ public partial class Enemy : Fighter<Enemy.CharacterState>, IDamageable
         SetUpFight();
     }
 
-    /// <summary>What an enemy fights from: full health, in the tree too, the tree's distance settings
-    /// and an empty memory. Creation runs it; an enemy handed out again runs it to start over.</summary>
+    /// <summary>What an enemy fights from: full health and its blows at the stored difficulty, the health
+    /// in the tree too, the tree's distance settings and an empty memory. Creation runs it; an enemy
+    /// handed out again runs it to start over.</summary>
     public void SetUpFight()
     {
+        var difficulty = DifficultySetting.Current(World);
+        maxHealth = baseHealth * DifficultySetting.HealthFactor(difficulty);
         health = maxHealth;
+        attackFullDmg = DifficultySetting.Scale(baseAttackFull, difficulty);
+        attackTiedDmg = DifficultySetting.Scale(baseAttackTied, difficulty);
+        strikeFullDmg = DifficultySetting.Scale(baseStrikeFull, difficulty);
+        strikeTiedDmg = DifficultySetting.Scale(baseStrikeTied, difficulty);
+        strikeDefendedDmg = DifficultySetting.Scale(baseStrikeDefended, difficulty);
         if (behaviourHealth is not null) behaviourHealth.Value = health;
         WriteTreeSettings();
         memoryStateCounter = 0;
@@ -182,4 +199,24 @@ public partial class Enemy : Fighter<Enemy.CharacterState>, IDamageable
     public void ResetMemory() => System.Array.Fill(stateMemory, CharacterState.Idle);
 
     public void SetFreezeState(bool state) => freeze = state;
+
+    [NonSerialized] bool treeHeld;
+
+    /// <summary>A paused enemy's tree waits with its running tasks kept, so it goes on mid-move; a
+    /// hit-stop holds only the body, so the tree still takes the blow's contact.</summary>
+    protected override void OnHoldsChanged()
+    {
+        if (behavior is null) return;
+        bool held = (holds & FightHoldReason.Pause) != 0;
+        if (held && behavior.IsBehaviorEnabled)
+        {
+            behavior.DisableBehavior(pause: true);
+            treeHeld = true;
+        }
+        else if (!held && treeHeld)
+        {
+            treeHeld = false;
+            behavior.EnableBehavior();
+        }
+    }
 }

@@ -14,6 +14,8 @@ public partial class EnemyManager : Component
     public const int EngagementSlots = 2;
     public const int ParkingSlots = 6;
     public const float ParkingRadius = 5f;
+    /// <summary>The least distance from Vantu at which a parked enemy waits.</summary>
+    public const float ParkingClearance = ParkingRadius / 2f;
     public const float DebugDamage = 100f;
 
     /// <summary>Registered enemies, most threatening first; empty entries only at the end.</summary>
@@ -105,11 +107,11 @@ public partial class EnemyManager : Component
 
     public bool IsEnemyRegistered(Enemy? enemy) => enemy is not null && System.Array.IndexOf(enemies, enemy) >= 0;
 
-    /// <summary>The two most threatening registered enemies are the ones that take sectors.</summary>
+    /// <summary>The most threatening registered enemies take sectors: two of them, one on Easy.</summary>
     public bool HasHigherAggro(Enemy enemy)
     {
         int index = System.Array.IndexOf(enemies, enemy);
-        return index >= 0 && index < EngagementSlots;
+        return index >= 0 && index < DifficultySetting.EngagedAtOnce(DifficultySetting.Current(World));
     }
 
     /// <summary>Frees every place the enemy holds and closes its gap in the ranking.</summary>

@@ -42,12 +42,12 @@ public class MiniBoss : Enemy
         if (!pd.HasKey(key)) pd.SetString(key, "0");
         int kills = int.Parse(pd.GetString(key, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture) + 1;
         pd.SetString(key, kills.ToString(CultureInfo.InvariantCulture));
-        if (kills == unlockAt) ShowAchievementPopup();
+        if (kills == unlockAt) ShowAchievementPopup(key);
     }
 
-    void ShowAchievementPopup()
+    void ShowAchievementPopup(string key)
     {
-        AchievementPopup.SlideIn(this, pd);
+        AchievementPopup.SlideIn(this, pd, key);
     }
 
     public void SendBackAchievemtPopup() => AchievementPopup.SlideOut(World);

@@ -86,7 +86,7 @@ public sealed class WinBox : Component
         string key = NeighbourhoodKeys.Completion(n);
         pd!.SetString(key, "1");
         if (pd.GetBool(SaveKeys.Claimed(key), false)) return;
-        AchievementPopup.SlideIn(this, pd);
+        AchievementPopup.SlideIn(this, pd, key);
     }
 
     public void SendBackAchievemtPopup() => AchievementPopup.SlideOut(World);

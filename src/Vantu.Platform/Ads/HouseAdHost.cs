@@ -16,11 +16,15 @@ public sealed class HouseAdHost : Component
     readonly List<HouseInterstitial> loading = new();
     Action? closed;
     float showLeft;
+    float sinceLastAd = float.PositiveInfinity;
     int nextAd;
 
     public HouseAdOverlay Overlay { get; private set; } = null!;
 
     public bool IsShowing => Overlay.Root.ActiveSelf;
+
+    /// <summary>Long enough since the last ad opened for another one (<see cref="HouseAdTimings.SpacingSeconds"/>).</summary>
+    public bool IsSpaced => sinceLastAd >= HouseAdTimings.SpacingSeconds;
 
     /// <summary>The world's house ads, made on first use.</summary>
     public static HouseAdHost For(World world)
@@ -48,6 +52,7 @@ public sealed class HouseAdHost : Component
         Overlay.Open(HouseAd.Rotation[nextAd], testMode);
         nextAd = (nextAd + 1) % HouseAd.Rotation.Length;
         showLeft = HouseAdTimings.ShowSeconds;
+        sinceLastAd = 0f;
         closed = onClosed;
     }
 
@@ -70,6 +75,7 @@ public sealed class HouseAdHost : Component
     protected override void OnUpdate()
     {
         float dt = Time.UnscaledDeltaTime;
+        sinceLastAd += dt;
         AdvanceLoads(dt);
         if (!IsShowing) return;
         showLeft -= dt;
@@ -79,11 +85,12 @@ public sealed class HouseAdHost : Component
 
     void AdvanceLoads(float dt)
     {
-        // A notice may start another load, so the finished ad leaves the list before it speaks.
+        // A notice may start another load, so the finished ad leaves the list before it speaks. A load
+        // keeps going until the spacing since the last ad has passed: in between, no ad is loaded.
         for (int i = 0; i < loading.Count;)
         {
             var ad = loading[i];
-            if (!ad.Advance(dt)) { i++; continue; }
+            if (!ad.Advance(dt) || !IsSpaced) { i++; continue; }
             loading.RemoveAt(i);
             ad.FinishLoad();
         }

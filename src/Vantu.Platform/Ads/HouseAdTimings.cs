@@ -10,4 +10,7 @@ public static class HouseAdTimings
     public const float LoadSeconds = 1.5f;
     /// <summary>An ad left alone closes itself, so the game is never held up.</summary>
     public const float ShowSeconds = 6f;
+    /// <summary>The house network has no ad ready again until this long after the last one opened, so
+    /// the player sees at most one every few minutes.</summary>
+    public const float SpacingSeconds = 180f;
 }

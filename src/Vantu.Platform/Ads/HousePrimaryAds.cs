@@ -30,7 +30,7 @@ public sealed class HousePrimaryAds : IPrimaryAds
         readyAt = clock.UnscaledTime + HouseAdTimings.WarmUpSeconds;
     }
 
-    public bool IsReady() => clock.UnscaledTime >= readyAt && !host.IsShowing;
+    public bool IsReady() => clock.UnscaledTime >= readyAt && !host.IsShowing && host.IsSpaced;
 
     public void Show()
     {

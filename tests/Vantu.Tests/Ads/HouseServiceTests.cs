@@ -29,7 +29,7 @@ public class HouseServiceTests
     }
 
     [Fact]
-    public void After_a_show_the_primary_service_rests_for_its_cool_down()
+    public void After_a_show_the_primary_service_rests_until_the_spacing_between_ads_has_passed()
     {
         var primary = new HousePrimaryAds(host, game.World.Time);
         primary.Initialize("1000001", testMode: true);
@@ -41,10 +41,28 @@ public class HouseServiceTests
         Assert.False(primary.IsReady());
 
         host.Close();
-        game.Seconds(HouseAdTimings.PrimaryCooldownSeconds - 1f);
+        game.Seconds(HouseAdTimings.PrimaryCooldownSeconds + 1f);
+        Assert.False(primary.IsReady());
+        game.Seconds(HouseAdTimings.SpacingSeconds - HouseAdTimings.PrimaryCooldownSeconds - 2f);
         Assert.False(primary.IsReady());
         game.Seconds(1.1f);
         Assert.True(primary.IsReady());
+    }
+
+    [Fact]
+    public void After_an_ad_no_interstitial_finishes_loading_until_the_spacing_has_passed()
+    {
+        var listener = new RecordingListener();
+        host.Show(testMode: false, null);
+        host.Close();
+        var ad = new HouseSecondaryAds(host).CreateInterstitial("pause", listener);
+        ad.Load();
+        game.Seconds(HouseAdTimings.SpacingSeconds - 1f);
+        Assert.Empty(listener.Notices);
+        Assert.False(ad.IsLoaded);
+        game.Seconds(1.1f);
+        Assert.Equal(new[] { "loaded" }, listener.Notices);
+        Assert.True(ad.IsLoaded);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public class CommandLineTests
     public void Reads_every_option()
     {
         var o = CommandLine.Parse(new[] { "--headless", "--dt", "0.02", "--frames", "120", "--scene", "training",
-            "--data-dir", "/tmp/x", "--seed", "-7", "--report", "r.json" });
+            "--data-dir", "/tmp/x", "--seed", "-7", "--report", "r.json", "--date", "2026-05-01T07:45" });
         Assert.True(o.Headless);
         Assert.Equal(0.02f, o.Dt);
         Assert.Equal(120, o.Frames);
@@ -16,6 +16,7 @@ public class CommandLineTests
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.Equal(-7, o.Seed);
         Assert.Equal("r.json", o.ReportFile);
+        Assert.Equal(new DateTime(2026, 5, 1, 7, 45, 0), o.Date);
     }
 
     [Fact]
@@ -26,6 +27,7 @@ public class CommandLineTests
         Assert.Null(o.Scene);
         Assert.Null(o.Frames);
         Assert.Equal(RunOptions.DefaultStep, o.Dt);
+        Assert.Null(o.Date);
     }
 
     [Theory]
@@ -41,6 +43,7 @@ public class CommandLineTests
     [InlineData("--scene-file /no/such/scene.json", "--scene-file: no file '/no/such/scene.json'")]
     [InlineData("--input /no/such/input.jsonl", "--input: no file '/no/such/input.jsonl'")]
     [InlineData("--content-dir /no/such/dir", "--content-dir: no folder '/no/such/dir'")]
+    [InlineData("--date 14/03/2026", "--date takes a date and time like 2026-03-14T09:30, not '14/03/2026'")]
     public void Bad_arguments_name_the_cause(string args, string message)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args.Split(' ')));

@@ -45,7 +45,7 @@ public class KeyboardGamepadInputTests
     [InlineData(PadButton.South, true, false, false)]
     [InlineData(PadButton.East, false, true, false)]
     [InlineData(PadButton.West, false, false, true)]
-    [InlineData(PadButton.RightShoulder, false, false, true)]
+    [InlineData(PadButton.RightShoulder, false, false, false)] // the shoulders press the boosters
     public void Pad_buttons_give_the_blows_and_the_guard(PadButton button, bool attack, bool strike, bool defend)
     {
         var fight = new FightFixture();

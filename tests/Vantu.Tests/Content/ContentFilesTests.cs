@@ -1,6 +1,7 @@
 using Vantu.Engine;
 using Vantu.Game;
 using Vantu.Platform.Audio;
+using Vantu.Platform.Localisation;
 using Vantu.Tests.Rendering;
 
 namespace Vantu.Tests.Content;
@@ -20,13 +21,14 @@ public class ContentFilesTests
         Assert.Empty(library.ValidateAll().Select(e => e.Message));
         Assert.NotEmpty(SoundBankLoader.Load(world, "bank", 8000).Events);
         Assert.Equal("Player", world.Physics.Settings.LayerToName(world.Physics.Settings.NameToLayer("Player")));
+        Assert.NotEmpty(StringCatalogue.Load(library).English.Entries);
 
         // A file in a folder nothing reads would escape every check.
         foreach (var file in Directory.GetFiles(Showcase.ContentFolder, "*.json", SearchOption.AllDirectories))
         {
             var relative = Path.GetRelativePath(Showcase.ContentFolder, file).Replace('\\', '/');
             var folder = relative.Split('/')[0];
-            Assert.True(LibraryFolders.Contains(folder) || relative is "audio/bank.json" or "physics.json" || relative == SceneOrder.BuildFile,
+            Assert.True(LibraryFolders.Contains(folder) || folder == StringCatalogue.Folder || relative is "audio/bank.json" or "physics.json" || relative == SceneOrder.BuildFile,
                 $"{relative} is read by no content reader");
         }
     }

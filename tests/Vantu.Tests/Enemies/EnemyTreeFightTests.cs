@@ -46,6 +46,9 @@ public class EnemyTreeFightTests
     public void A_hit_cuts_the_walk_short_and_the_walk_resumes_after_the_reaction()
     {
         var rig = new EnemyRig();
+        // The reaction's own timing: the blow's hit-stop and push are measured in FightFeelTests.
+        rig.World.Prefs.SetFloat(SaveKeys.HitStopStrength, 0f);
+        rig.World.Prefs.SetFloat(SaveKeys.KnockBackStrength, 0f);
         var enemy = rig.Spawn("walker", 1.2f, tree: Walker, setUp: e => e.moveSpeed = 0.3f);
         rig.Step(10);
         Assert.Equal(S.Move, enemy.currentCharacterState);

@@ -23,6 +23,9 @@ sealed class StreetDemo
         World.Prefs.SetInt(SaveKeys.ShowTutorial, 1);
         World.Prefs.SetInt(SaveKeys.Music, 1);
         World.Prefs.SetInt(SaveKeys.Sound, 1);
+        // This simple player squares up at fixed distances and does not follow a foe pushed back by
+        // his blows; the Brooklyn level bots play with the full knock-back.
+        World.Prefs.SetFloat(SaveKeys.KnockBackStrength, 0f);
         GameContent.Open(World);
         World.Scenes.LoadInitialScene("street-demo");
         Step();

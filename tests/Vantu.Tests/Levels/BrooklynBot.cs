@@ -9,12 +9,17 @@ namespace Vantu.Tests.Levels;
 /// keyboard would: it walks right along the middle of the street, closes in on the nearest enemy
 /// (or a breakable in its way), faces it and punches and kicks while it is in reach, guards now and
 /// then when an enemy winds up a blow beside it, and presses H only when its health is nearly gone.
+/// Its <see cref="Skill"/> sets how quickly it reacts to a wind-up and how often it guards; how it
+/// meets a charge and a thrower is in <c>BrooklynBot.Threats.cs</c>.
 /// </summary>
-sealed class BrooklynBot : IInputSource
+sealed partial class BrooklynBot : IInputSource
 {
     const float Reach = 1.25f, TooClose = 0.7f, Lane = 0.22f, StreetY = -2.75f;
 
     public World? World;
+    /// <summary>Inside an arena, hold right while waiting for the enemies: Vantu stands pinned at the
+    /// screen's right edge as they come, as a new player holding a key might, and only then goes for them.</summary>
+    public bool PinnedInArenas;
     public int HealsUsed, Blows, Guards, Frames;
     public float LowestHealth = float.MaxValue;
 
@@ -57,7 +62,14 @@ sealed class BrooklynBot : IInputSource
         }
 
         var me = player.Transform.Position;
+        if (MeetThreats(player, me)) return;
         var target = NearestFoe(me, out bool isEnemy, out var foe);
+        bool pinned = PinnedInArenas && player.IsInArena();
+        if (target is null && pinned)
+        {
+            held.Add(Key.Right);
+            return;
+        }
         if (target is null)
         {
             idleFrames = 0;
@@ -77,7 +89,7 @@ sealed class BrooklynBot : IInputSource
                 held.Add(dx > 0f ? Key.Right : Key.Left);
                 return;
             }
-            if (isEnemy && foe!.currentCharacterState == Enemy.CharacterState.Strike && random.NextDouble() < 0.5)
+            if (isEnemy && SeesStrike(foe!) && random.NextDouble() < Skill.GuardChance)
             {
                 guardFrames = 24;
                 Guards++;
@@ -94,7 +106,11 @@ sealed class BrooklynBot : IInputSource
         }
         // Enemies walk up to him and take their places beside him: wait for them a while, then go
         // to the nearest one (a breakable, he walks up to at once).
-        if (isEnemy && ++idleFrames < 90) return;
+        if (isEnemy && !foe!.strikeIsRanged && ++idleFrames < 90)
+        {
+            if (pinned) held.Add(Key.Right);
+            return;
+        }
         float wantX = at.X - MathF.Sign(dx == 0f ? 1f : dx) * (Reach - 0.2f);
         if (MathF.Abs(wantX - me.X) > 0.12f) held.Add(wantX > me.X ? Key.Right : Key.Left);
         Steer(me.Y, at.Y);

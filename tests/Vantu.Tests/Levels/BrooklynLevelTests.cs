@@ -85,3 +85,25 @@ public class BrooklynBossTests
         Assert.Contains(Vantu.Platform.Audio.AudioEngine.Of(run.World)!.PostedEvents, p => p.EventName == "MUS_Boss");
     }
 }
+
+/// <summary>A player who holds right through every arena, pinned at the screen's edge, still finishes each level:
+/// every enemy comes where he can reach it.</summary>
+public class BrooklynPinnedTests
+{
+    readonly ITestOutputHelper output;
+
+    public BrooklynPinnedTests(ITestOutputHelper output) => this.output = output;
+
+    [Theory]
+    [InlineData("1-1")]
+    [InlineData("1-2")]
+    [InlineData("1-3")]
+    public void Vantu_pinned_at_the_right_edge_of_every_arena_still_wins(string scene)
+    {
+        var run = new BrooklynRun(scene);
+        run.Bot.PinnedInArenas = true;
+        bool won = run.PlayToVictory(maxFrames: 60 * 60 * 8);
+        output.WriteLine($"{scene} pinned: {(won ? "won" : "not won")} in {run.Frames} frames ({run.Frames / 60f:0.0} s); heals {run.Bot.HealsUsed}");
+        Assert.True(won, run.Where());
+    }
+}

@@ -6,7 +6,8 @@ namespace Vantu.Game;
 /// <summary>
 /// A booster button: spends one stored health or damage booster for a timed boost, then cools down
 /// for <see cref="boosterTime"/> with its ring running and its glow on. The fifth use of a kind,
-/// counted over all levels, unlocks its achievement.
+/// counted over all levels, unlocks its achievement. Its key and pad button press it as a click
+/// does, shown on the button's key caption.
 /// </summary>
 public sealed class Booster : Component
 {
@@ -21,6 +22,10 @@ public sealed class Booster : Component
     public Text? counter;
     public TransitionAlpha? visualEffect;
     public float boosterTime = 10f;
+    public Key key = Key.None;
+    public PadButton padButton = PadButton.North;
+    /// <summary>Shows the key and the pad button, e.g. "Q · LB".</summary>
+    public Text? keyCaption;
 
     Toolbox? tb;
     PersistentData? pd;
@@ -39,7 +44,34 @@ public sealed class Booster : Component
         if (!pd!.HasKey(SaveKeys.HealthBoosters)) pd.SetInt(SaveKeys.HealthBoosters, 1);
         if (!pd.HasKey(SaveKeys.DamageBoosters)) pd.SetInt(SaveKeys.DamageBoosters, 1);
         ShowCount();
+        if (keyCaption is not null) keyCaption.text = Caption(key) + " · " + Caption(padButton);
     }
+
+    protected override void OnUpdate()
+    {
+        if (!Input.GetKeyDown(key) && !Input.GetPadButtonDown(padButton)) return;
+        // As the button: not while it cools down, nor while the fight is held or scripted.
+        if (button is not null && !button.interactable) return;
+        if (pl is null || !pl.IsAlive || pl.IsHeld || pl.GetPlayerInput() is { freezeInput: true }) return;
+        BoosterBtnCallBack();
+    }
+
+    static string Caption(Key k) => k switch
+    {
+        >= Key.D0 and <= Key.D9 => ((int)(k - Key.D0)).ToString(CultureInfo.InvariantCulture),
+        _ => k.ToString(),
+    };
+
+    static string Caption(PadButton b) => b switch
+    {
+        PadButton.LeftShoulder => "LB",
+        PadButton.RightShoulder => "RB",
+        PadButton.South => "A",
+        PadButton.East => "B",
+        PadButton.West => "X",
+        PadButton.North => "Y",
+        _ => b.ToString(),
+    };
 
     public void BoosterBtnCallBack()
     {
@@ -97,7 +129,7 @@ public sealed class Booster : Component
         uses++;
         pd.SetString(AchievementKey, uses.ToString(CultureInfo.InvariantCulture));
         if (uses != AchievementUses) return;
-        AchievementPopup.SlideIn(this, pd);
+        AchievementPopup.SlideIn(this, pd, AchievementKey);
     }
 
     void SendBackAchievemtPopup() => AchievementPopup.SlideOut(World);

@@ -1,10 +1,13 @@
+using System.Collections;
 using Vantu.Engine;
 
 namespace Vantu.Game;
 
 /// <summary>
-/// The level menu's achievement pop-up. Whatever unlocks something slides it in with its sound and
-/// schedules its own "SendBackAchievemtPopup" by name, which slides it back out a few seconds later.
+/// The level menu's achievement pop-up. Whatever unlocks something names its achievement on the
+/// pop-up, slides it in with its sound and schedules its own "SendBackAchievemtPopup" by name,
+/// which slides it back out a few seconds later. A result panel pauses the game, which would hold
+/// that call and the slide: a pop-up still out when its time is up in real seconds is put away at once.
 /// </summary>
 public static class AchievementPopup
 {
@@ -12,13 +15,23 @@ public static class AchievementPopup
     /// <summary>The operation each unlocker carries to send the pop-up back.</summary>
     public const string SendBackOperation = "SendBackAchievemtPopup";
     public const float ShownSeconds = 3f;
+    public const string Suffix = " - claim your reward!";
 
-    public static void SlideIn(Component unlocker, PersistentData? pd)
+    public static void SlideIn(Component unlocker, PersistentData? pd, string achievementId)
     {
-        unlocker.World.FindObjectOfType<InGameMenuPanel>()?.achievementUnlockPopup?.playForward();
+        var menu = unlocker.World.FindObjectOfType<InGameMenuPanel>();
+        if (menu?.achievementUnlockText is { } body) body.text = AchievementTitles.Of(achievementId) + Suffix;
+        menu?.achievementUnlockPopup?.playForward();
         UiSound.Post(unlocker, pd, UnlockSound);
         unlocker.Invoke(SendBackOperation, ShownSeconds);
+        unlocker.StartCoroutine(PutAwayIfPaused(unlocker.World));
     }
 
     public static void SlideOut(World world) => world.FindObjectOfType<InGameMenuPanel>()?.achievementUnlockPopup?.playReverse();
+
+    static IEnumerator PutAwayIfPaused(World world)
+    {
+        yield return new WaitForSecondsRealtime(ShownSeconds);
+        if (world.Time.TimeScale == 0f) world.FindObjectOfType<InGameMenuPanel>()?.achievementUnlockPopup?.resetPositionToBegin();
+    }
 }

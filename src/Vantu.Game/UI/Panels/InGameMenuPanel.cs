@@ -14,6 +14,8 @@ public sealed class InGameMenuPanel : Component, IInGameMenu
     public RectTransform[] panels = Array.Empty<RectTransform>();
     public Text? fitCoinsText;
     public TransitionMove? achievementUnlockPopup;
+    /// <summary>The pop-up's line that names the achievement.</summary>
+    public Text? achievementUnlockText;
 
     PausePanel? pausePanel;
     VictoryPanel? victoryPanel;

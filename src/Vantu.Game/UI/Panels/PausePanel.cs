@@ -7,8 +7,16 @@ public sealed class PausePanel : TimedPausePanel
 
     protected override void OnEnable()
     {
+        // The fighters stop at the press; the level's time still stops a second later.
+        FightHold.Set(World, FightHoldReason.Pause, true);
         ScheduleAd();
         SchedulePause();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        FightHold.Set(World, FightHoldReason.Pause, false);
     }
 
     /// <summary>The resume button's sound; closing is the button's toggle binding.</summary>

@@ -11,6 +11,7 @@ sealed class BoosterRig
     public readonly Booster Booster;
     public readonly Button Button;
     public readonly Text Counter;
+    public readonly Text KeyCaption;
     public readonly TransitionAlpha Glow;
     public readonly Animator Ring;
     public TransitionMove Popup = null!;
@@ -18,7 +19,7 @@ sealed class BoosterRig
     static readonly AnimatorController TimerController = AnimatorController.Parse(
         File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "animators", "HudBoosterTimer.json")), "HudBoosterTimer.json", _ => null);
 
-    public BoosterRig(Booster.BoosterType type, int stored = 3, float boosterTime = 5f)
+    public BoosterRig(Booster.BoosterType type, int stored = 3, float boosterTime = 5f, Key key = Key.Q, PadButton pad = PadButton.LeftShoulder)
     {
         Fight = new FightFixture(beforePlayer: f =>
         {
@@ -44,6 +45,7 @@ sealed class BoosterRig
         Ring = ring.AddComponent<Animator>();
         Ring.controller = TimerController;
         Counter = new GameObject("Count", world).AddComponent<Text>();
+        KeyCaption = new GameObject("KeyCaption", world).AddComponent<Text>();
         var glow = new GameObject("Glow", world);
         glow.AddComponent<Image>();
         Glow = glow.AddComponent<TransitionAlpha>();
@@ -56,6 +58,9 @@ sealed class BoosterRig
         Booster.counter = Counter;
         Booster.visualEffect = Glow;
         Booster.boosterTime = boosterTime;
+        Booster.key = key;
+        Booster.padButton = pad;
+        Booster.keyCaption = KeyCaption;
         world.EndConstruction();
         Fight.Step();
     }

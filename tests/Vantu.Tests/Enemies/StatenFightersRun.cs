@@ -1,0 +1,49 @@
+using Vantu.Game;
+using Vantu.Tests.Levels;
+
+namespace Vantu.Tests.Enemies;
+
+/// <summary>
+/// One arena of the Staten Island fighters' scene played by the test player at a skill: Vantu starts a
+/// few steps before the arena and fights until everyone it holds is down, he is, or the time runs out.
+/// </summary>
+sealed class StatenFightersRun
+{
+    public readonly BrooklynRun Run;
+    public readonly Enemy[] Foes;
+
+    public StatenFightersRun(string arena, BotSkill skill)
+    {
+        Run = new BrooklynRun("staten-fighters");
+        Run.Bot.Skill = skill;
+        var zone = Run.World.Find(arena)?.GetComponent<Arena>() ?? throw new InvalidOperationException($"no arena {arena}");
+        Foes = zone.preExistingEnemies;
+        var vantu = Run.Vantu!;
+        var start = zone.Transform.Position;
+        vantu.Transform.Position = new System.Numerics.Vector3(start.X - 3f, -2.75f, -2.75f);
+    }
+
+    public bool AllDown
+    {
+        get
+        {
+            foreach (var foe in Foes)
+                if (foe.GameObject.IsAlive && foe.GetHealth() > 0f) return false;
+            return true;
+        }
+    }
+
+    /// <summary>Plays until the arena is cleared (true), Vantu is down or <paramref name="seconds"/> have passed.</summary>
+    public bool Clear(float seconds)
+    {
+        int limit = (int)(seconds / BrooklynRun.Frame);
+        for (int i = 0; i < limit; i++)
+        {
+            Run.Step();
+            if (AllDown) return true;
+            var vantu = Run.Vantu;
+            if (vantu is null || vantu.currentCharacterState == Player.CharacterState.Dead) return false;
+        }
+        return false;
+    }
+}
