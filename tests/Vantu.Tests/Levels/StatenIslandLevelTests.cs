@@ -20,7 +20,9 @@ public class StatenIslandLevelTests
     [InlineData("2-1", "sharp", 1, 90, "2-2", 0)]
     [InlineData("2-1", "slow", 1, 90, "2-2", 0)]
     [InlineData("2-2", "sharp", 2, 110, "2-3", 5)]
+    [InlineData("2-2", "slow", 2, 110, "2-3", 6)]
     [InlineData("2-3", "sharp", 3, 150, "3-1", 7)]
+    [InlineData("2-3", "slow", 3, 150, "3-1", 8)]
     public void The_bot_plays_the_level_to_its_win_box_and_the_island_records_it(string scene, string skill, int level, int mana, string next, int maxHeals)
     {
         var run = new BrooklynRun(scene);
@@ -62,7 +64,7 @@ public class StatenIslandLevelTests
 public class StatenIslandBossTests
 {
     [Theory]
-    [InlineData("2-2", "BigTony", 2, 110, "2-3", "CallBigTony", null)]
+    [InlineData("2-2", "Big Tony", 2, 110, "2-3", "CallBigTony", null)]
     [InlineData("2-3", "Ferryman", 3, 150, "3-1", "CallBoss", "MUS_Boss")]
     public void The_last_fighter_waits_for_his_arena_and_his_fall_leaves_the_win_box_the_bot_reaches(
         string scene, string name, int level, int mana, string next, string call, string? music)
