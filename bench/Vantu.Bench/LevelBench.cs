@@ -1,95 +1,99 @@
 using System.Diagnostics;
+using Vantu.Desktop.Window;
 using Vantu.Engine;
 using Vantu.Game;
 
 namespace Vantu.Bench;
 
 /// <summary>
-/// A level played headless by a relentless stand-in: Vantu (too tough to fall) walks right and
-/// trades punches and kicks with whoever is in reach, so the calls, arenas and waves all run. Reports the whole run and its
+/// Each level played headless to its win box by the level tests' auto-player, twice in one process:
+/// the first play warms the code up (and its world is collected before), the second is measured,
+/// in wall time and in main-thread CPU time, which a loaded machine does not inflate. Allocation is the game's alone (the
+/// player's own is taken out) after the scene load. Reports the whole play, its worst frame and its
 /// busiest second: the one-second window with the highest mean frame time, and how many enemies
 /// were alive in it.
 /// </summary>
 static class LevelBench
 {
-    sealed class Brawl : IInputSource
-    {
-        int frame;
-        public World? World;
-        public Player? Vantu;
+    const int MaxFrames = 60 * 60 * 8;
 
-        public void Poll(InputFrame input)
+    public static void Run(IReadOnlyList<string> scenes)
+    {
+        foreach (var scene in scenes)
         {
-            frame++;
-            bool near = false;
-            if (World is not null && Vantu is not null)
-            {
-                var p = Vantu.Transform.Position;
-                foreach (var go in World.Objects)
-                {
-                    if (!go.IsAlive || go.GetComponent<Enemy>() is null) continue;
-                    var d = go.Transform.Position - p;
-                    if (MathF.Abs(d.X) < 1.8f && MathF.Abs(d.Y) < 0.6f) { near = true; break; }
-                }
-            }
-            // Walk on through the level; stand and trade blows when somebody is in reach.
-            input.SetKey(Key.Right, !near);
-            input.SetKey(Key.Z, near && frame % 30 < 2);
-            input.SetKey(Key.X, near && frame % 30 is >= 15 and < 17);
+            Play(scene, out _);
+            // The first play's world is garbage now: collected here, not inside a measured frame.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            var play = Play(scene, out bool won);
+            Report(scene, won, play);
         }
     }
 
-    public static void Run(string scene)
-    {
-        var brawl = new Brawl();
-        var world = new World(new WorldOptions { Seed = 9, Input = brawl });
-        world.Prefs.SetInt(SaveKeys.ShowTutorial, 1);
-        GameContent.Open(world);
-        world.Scenes.LoadInitialScene(scene);
-        world.Step(1f / 60f);
-        var player = world.FindObjectOfType<Player>()!;
-        player.health = player.maxHealth = 1_000_000;
-        brawl.World = world;
-        brawl.Vantu = player;
+    sealed record Frames(double[] Ms, double[] CpuMs, long[] Alloc, int[] Alive);
 
-        const int frames = 60 * 60 * 6;
-        var ms = new double[frames];
-        var alloc = new long[frames];
-        var alive = new int[frames];
+    static Frames Play(string scene, out bool won)
+    {
+        var (world, bot) = BotPlayer.Open(scene);
+        world.Step(1f / 60f);
+        bot.TakeAllocated();
+        var ms = new List<double>();
+        var cpu = new List<double>();
+        var alloc = new List<long>();
+        var alive = new List<int>();
         var clock = new Stopwatch();
-        for (int i = 0; i < frames; i++)
+        won = false;
+        while (ms.Count < MaxFrames && !won)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
+            double cpuBefore = ThreadClock.CpuMilliseconds();
             clock.Restart();
             world.Step(1f / 60f);
             clock.Stop();
-            ms[i] = clock.Elapsed.TotalMilliseconds;
-            alloc[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            double frameCpu = ThreadClock.CpuMilliseconds() - cpuBefore;
+            alloc.Add(GC.GetAllocatedBytesForCurrentThread() - before - bot.TakeAllocated());
+            cpu.Add(frameCpu);
+            ms.Add(clock.Elapsed.TotalMilliseconds);
             int n = 0;
-            foreach (var go in world.Objects) if (go.IsAlive && go.GetComponent<Enemy>() is not null) n++;
-            alive[i] = n;
-            if (player.isWon) { Array.Resize(ref ms, i + 1); Array.Resize(ref alloc, i + 1); Array.Resize(ref alive, i + 1); break; }
+            foreach (var go in world.Objects) if (go.IsAlive && go.ActiveInHierarchy && go.GetComponent<Enemy>() is not null) n++;
+            alive.Add(n);
+            won = BotPlayer.Won(world);
+            BotPlayer.LetCallsLoad(world);
         }
+        return new Frames(ms.ToArray(), cpu.ToArray(), alloc.ToArray(), alive.ToArray());
+    }
 
+    static void Report(string scene, bool won, Frames f)
+    {
         int worst = 0;
         double worstMean = 0;
-        // The first seconds load the level and compile the game's code: not a moment of play.
-        for (int start = 300; start + 60 <= ms.Length; start++)
+        for (int start = 0; start + 60 <= f.Ms.Length; start++)
         {
             double sum = 0;
-            for (int k = start; k < start + 60; k++) sum += ms[k];
+            for (int k = start; k < start + 60; k++) sum += f.Ms[k];
             if (sum > worstMean) { worstMean = sum; worst = start; }
         }
-        long worstAlloc = 0;
-        int worstAlive = 0;
-        for (int k = worst; k < worst + 60 && k < ms.Length; k++) { worstAlloc += alloc[k]; worstAlive = Math.Max(worstAlive, alive[k]); }
-        var sorted = (double[])ms.Clone();
+        long worstAlloc = 0, allocSum = 0, allocMax = 0;
+        int worstAlive = 0, allocFrames = 0, maxAt = 0;
+        for (int k = worst; k < worst + 60 && k < f.Ms.Length; k++) { worstAlloc += f.Alloc[k]; worstAlive = Math.Max(worstAlive, f.Alive[k]); }
+        for (int k = 0; k < f.Alloc.Length; k++)
+        {
+            allocSum += f.Alloc[k];
+            if (f.Alloc[k] > 0) allocFrames++;
+            if (f.Alloc[k] > allocMax) { allocMax = f.Alloc[k]; maxAt = k; }
+        }
+        var sorted = (double[])f.Ms.Clone();
         Array.Sort(sorted);
-        double allocMean = 0;
-        foreach (var a in alloc) allocMean += a;
-        allocMean /= alloc.Length;
-        Console.WriteLine($"level {scene}: {ms.Length} frames ({ms.Length / 60.0:0} s of play), won: {player.isWon}");
-        Console.WriteLine($"  whole run: frameMsMedian {sorted[sorted.Length / 2]:0.000}  frameMsP99 {sorted[(int)(sorted.Length * 0.99)]:0.000}  allocBytesPerFrame {allocMean:0.0}");
+        int slowest = Array.IndexOf(f.Ms, sorted[^1]);
+        var cpuSorted = (double[])f.CpuMs.Clone();
+        Array.Sort(cpuSorted);
+        int costliest = Array.IndexOf(f.CpuMs, cpuSorted[^1]);
+        Console.WriteLine($"level {scene}: {f.Ms.Length} frames ({f.Ms.Length / 60.0:0} s of play), won: {won}");
+        Console.WriteLine($"  warm play: frameMsMedian {sorted[sorted.Length / 2]:0.000}  frameMsP99 {sorted[(int)(sorted.Length * 0.99)]:0.000}  worst {sorted[^1]:0.000} ms (frame {slowest})");
+        // The machine may take the processor away for a while: the thread's CPU time tells the game's own cost.
+        Console.WriteLine($"  main-thread CPU: median {cpuSorted[cpuSorted.Length / 2]:0.000}  p99 {cpuSorted[(int)(cpuSorted.Length * 0.99)]:0.000}  worst {cpuSorted[^1]:0.000} ms (frame {costliest})");
+        Console.WriteLine($"  game's allocation after the scene load: {allocSum / (double)f.Alloc.Length:0.0} B per frame, {allocFrames} frames allocated, most {allocMax} B (frame {maxAt})");
         Console.WriteLine($"  busiest second (from {worst / 60.0:0.0} s, up to {worstAlive} enemies): mean frame {worstMean / 60:0.000} ms, {worstAlloc / 60.0:0.0} B per frame");
     }
 }

@@ -4,61 +4,44 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vantu.Desktop.Window;
 using Vantu.Engine;
-using Color = Vantu.Engine.Color;
+using Image = Vantu.Engine.Image;
 
 namespace Vantu.Bench;
 
 /// <summary>
-/// One busy frame — 1,000 sprites of three procedural textures and 200 texts (half world text, half
-/// interface text) — drawn by the game's painters through the window's own frame path, and by a bare
-/// raylib loop that draws the same quads and glyphs (same textures, places, font, strings) with
-/// everything precomputed. Both draw into a 1280×720 render target blitted to the window, as the
-/// game does. Blocks of frames alternate so drift of the machine hits both alike; no frame pacing.
-/// A frame's time runs from the start of its drawing to the return of EndDrawing, so the buffer swap
-/// (where a software GL does its rasterising) is counted.
+/// A real level frame — the busiest frame of 1-3's arena fights as the level tests' auto-player
+/// plays it (the most world and interface items on screen) — frozen and drawn by the game's own
+/// frame path, and by a bare Raylib-cs loop that draws the same primitives (the same textured quads
+/// of the same textures, the same glyphs) with every place worked out beforehand and no matrices.
+/// Both draw into a 1280×720 render target blitted to the window, as the game does. Blocks of
+/// frames alternate so drift of the machine hits both alike; no frame pacing. A frame's time runs
+/// from the start of its drawing to the return of EndDrawing, so the buffer swap (where a software
+/// GL does its rasterising) is counted.
 /// </summary>
 static unsafe class RenderBench
 {
-    const int Sprites = 1000, WorldTexts = 100, UiTexts = 100;
     const int Blocks = 10, FramesPerBlock = 120, WarmUpFrames = 60;
-    const float OrthoSize = 5f, TextSpacing = 0.04f;
+    const float TextSpacing = 0.04f;
+    const int Quads = 7; // RL_QUADS
 
-    static readonly string[] SpriteJson =
-    {
-        """
-        { "size": [64, 64], "pivot": [0.5, 0], "pixelsPerUnit": 64, "shapes": [
-             { "kind": "Rect", "offset": [32, 32], "size": [60, 60], "color": "#B07A3C", "gradient": true, "gradientColor": "#7A5126", "outlineWidth": 3, "outlineColor": "#4A3014" },
-             { "kind": "Line", "points": [[6, 6], [58, 58]], "radius": 5, "color": "#8A5E2E" } ] }
-        """,
-        """
-        { "size": [48, 48], "pivot": [0.5, 0.5], "pixelsPerUnit": 64, "shapes": [
-             { "kind": "Ellipse", "offset": [24, 24], "size": [44, 44], "color": "#60C0FF", "outlineWidth": 4, "outlineColor": "#204060" } ] }
-        """,
-        """
-        { "size": [40, 72], "pivot": [0.5, 0], "pixelsPerUnit": 64, "shapes": [
-             { "kind": "RoundedRect", "offset": [20, 30], "size": [30, 52], "radius": 8, "color": "#E04040" },
-             { "kind": "Ellipse", "offset": [20, 62], "size": [18, 18], "color": "#F0C8A0" } ] }
-        """,
-    };
-
-    public static void Run()
+    public static void Run(string scene)
     {
         using var host = new WindowHost(new WindowOptions { Title = "Vantu render bench", CaptureFolder = Path.GetTempPath() });
-        var world = BuildWorld();
-        world.Step(1f / 60f);
+        var (world, frame, items) = BusiestFrame(scene);
 
         using var textures = new SpriteTextures();
         using var texts = new TextCache();
         using var fonts = new FontSet(world.Log);
-        var worldPainter = new WorldPainter(textures, fonts, texts);
+        using var shapes = new ShapeAtlas();
+        var worldPainter = new WorldPainter(textures, fonts, texts, shapes);
         var uiPainter = new UiPainter(textures, fonts, texts);
         var target = Raylib.LoadRenderTexture(world.Screen.Width, world.Screen.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.Screen.Width, world.Screen.Height);
 
-        // One frame of ours rasterises the sprites; the bare loop then borrows the same textures.
+        // One frame of ours rasterises the sprites and shapes; the bare loop then borrows the same textures.
         WindowHost.DrawFrame(world, target, box, worldPainter, uiPainter);
-        var bare = BareFrame.From(world, textures, fonts.For(FontStyle.Normal));
+        using var bare = BareFrame.From(world, textures, shapes, fonts);
 
         var ours = new List<double>(Blocks * FramesPerBlock);
         var raw = new List<double>(Blocks * FramesPerBlock);
@@ -71,28 +54,27 @@ static unsafe class RenderBench
             WindowHost.DrawFrame(world, target, box, worldPainter, uiPainter);
             texts.NextFrame();
             bare.Draw(target, box);
-            ThreadCpuMs();
         }
         for (int b = 0; b < Blocks; b++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < FramesPerBlock; i++)
             {
-                double cpu = ThreadCpuMs();
+                double cpu = ThreadClock.CpuMilliseconds();
                 clock.Restart();
                 WindowHost.DrawFrame(world, target, box, worldPainter, uiPainter);
                 texts.NextFrame();
                 ours.Add(clock.Elapsed.TotalMilliseconds);
-                oursCpu.Add(ThreadCpuMs() - cpu);
+                oursCpu.Add(ThreadClock.CpuMilliseconds() - cpu);
             }
             oursAlloc += GC.GetAllocatedBytesForCurrentThread() - before;
             for (int i = 0; i < FramesPerBlock; i++)
             {
-                double cpu = ThreadCpuMs();
+                double cpu = ThreadClock.CpuMilliseconds();
                 clock.Restart();
                 bare.Draw(target, box);
                 raw.Add(clock.Elapsed.TotalMilliseconds);
-                bareCpu.Add(ThreadCpuMs() - cpu);
+                bareCpu.Add(ThreadClock.CpuMilliseconds() - cpu);
             }
         }
 
@@ -109,75 +91,49 @@ static unsafe class RenderBench
         }
         Raylib.UnloadImage(oursImage);
         Raylib.UnloadImage(bareImage);
-        bare.Dispose();
         Raylib.UnloadRenderTexture(target);
 
         double mOurs = Median(ours), mBare = Median(raw);
-        Console.WriteLine($"render: {Sprites} sprites ({SpriteJson.Length} textures), {WorldTexts} world texts, {UiTexts} interface texts, " +
-                          $"{Blocks} x {FramesPerBlock} frames each, alternating, no pacing, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} window");
+        Console.WriteLine($"render: {scene} frame {frame} ({items.world} world items: {items.shapes} shapes, {items.sprites} sprites, {items.texts} texts, " +
+                          $"{items.particles} particles; {items.ui} interface items), {Blocks} x {FramesPerBlock} frames each, alternating, no pacing, " +
+                          $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} window; the bare loop draws {bare.Quads} quads and {bare.Labels} texts");
         Console.WriteLine($"  ours  frameMsMedian {mOurs:0.000}  p90 {Percentile(ours, 0.9):0.000}  allocBytesPerFrame {oursAlloc / (double)ours.Count:0.0}");
         Console.WriteLine($"  bare  frameMsMedian {mBare:0.000}  p90 {Percentile(raw, 0.9):0.000}");
         Console.WriteLine($"  ratio ours/bare {mOurs / mBare:0.000}   (main-thread CPU per frame: ours {Median(oursCpu):0.000} ms, bare {Median(bareCpu):0.000} ms, ratio {Median(oursCpu) / Median(bareCpu):0.000})");
         Console.WriteLine($"  pixels differing between the two pictures (any channel off by more than 8): {differing:P2}");
     }
 
-    static World BuildWorld()
+    /// <summary>Plays the level once to find its fullest frame, then again up to that frame, and leaves the world there.</summary>
+    static (World world, int frame, (int world, int shapes, int sprites, int texts, int particles, int ui) items) BusiestFrame(string scene)
     {
-        var world = new World(new WorldOptions { Seed = 3 });
-        var rng = new Random(12345);
-        var camera = new GameObject("Main Camera", world) { Tag = "MainCamera" };
-        camera.Transform.localPosition = new Vector3(0, 0, -10);
-        var cam = camera.AddComponent<Camera>();
-        cam.orthographicSize = OrthoSize;
-        cam.backgroundColor = new Color(0.12f, 0.16f, 0.27f, 1f);
-
-        var sprites = new Sprite[SpriteJson.Length];
-        for (int i = 0; i < sprites.Length; i++)
+        int busiest = 0, most = -1;
+        var (first, _) = BotPlayer.Open(scene);
+        for (int i = 1; i <= 60 * 60 * 8 && !BotPlayer.Won(first); i++)
         {
-            sprites[i] = Sprite.Parse(SpriteJson[i], $"bench{i}.json");
-            world.Rendering.Sprites.Register(sprites[i]);
+            first.Step(1f / 60f);
+            BotPlayer.LetCallsLoad(first);
+            int n = first.Rendering.BuildDrawList().Count + first.Ui.BuildDrawList().Count;
+            if (n > most) { most = n; busiest = i; }
         }
-        float halfW = OrthoSize * world.Screen.Width / world.Screen.Height;
-        for (int i = 0; i < Sprites; i++)
+        var (world, _) = BotPlayer.Open(scene);
+        for (int i = 1; i <= busiest; i++)
         {
-            var go = new GameObject($"Sprite{i}", world);
-            go.Transform.localPosition = new Vector3(Range(rng, -halfW, halfW), Range(rng, -OrthoSize, OrthoSize - 0.5f), 0f);
-            if (i % 4 == 0) go.Transform.localRotation = Range(rng, 0f, 360f);
-            float s = Range(rng, 0.4f, 0.8f);
-            go.Transform.localScale = new Vector3(s, s, 1f);
-            var r = go.AddComponent<SpriteRenderer>();
-            r.sprite = sprites[i % sprites.Length];
-            if (i % 5 == 0) r.color = new Color(0.8f, 0.9f, 1f, 1f);
+            world.Step(1f / 60f);
+            BotPlayer.LetCallsLoad(world);
         }
-        for (int i = 0; i < WorldTexts; i++)
+        int shapes = 0, sprites = 0, texts = 0, particles = 0;
+        var list = world.Rendering.BuildDrawList();
+        foreach (ref readonly var it in list.Items)
         {
-            var go = new GameObject($"Label{i}", world);
-            go.Transform.localPosition = new Vector3(Range(rng, -halfW + 1, halfW - 1), Range(rng, -OrthoSize + 0.5f, OrthoSize - 0.5f), 0f);
-            var t = go.AddComponent<TextRenderer>();
-            t.sortingLayerName = "Foreground";
-            t.text = $"Fighter {i} HP {100 - i}";
-            t.fontSize = 0.3f;
-            t.color = new Color(1f, 0.82f, 0.25f, 1f);
+            switch (it.kind)
+            {
+                case DrawKind.Shape: shapes++; break;
+                case DrawKind.Sprite: sprites++; break;
+                case DrawKind.Text: texts++; break;
+                case DrawKind.Particles: particles += it.particles!.ParticleCount; break;
+            }
         }
-        var canvas = new GameObject("Canvas", world);
-        var canvasRect = canvas.UseRectTransform();
-        canvasRect.anchorMin = Vector2.Zero;
-        canvasRect.anchorMax = Vector2.One;
-        canvasRect.sizeDelta = Vector2.Zero;
-        canvas.AddComponent<Canvas>();
-        for (int i = 0; i < UiTexts; i++)
-        {
-            var go = new GameObject($"Text{i}", world);
-            var rt = go.UseRectTransform();
-            rt.SetParent(canvasRect, false);
-            rt.anchoredPosition = new Vector2((i % 5 - 2) * 250f, (i / 5 - 9.5f) * 34f);
-            rt.sizeDelta = new Vector2(240f, 30f);
-            var t = go.AddComponent<Text>();
-            t.text = $"Score {i * 37} x{i % 9 + 1}";
-            t.fontSize = 22f;
-            t.alignment = TextAnchor.MiddleLeft;
-        }
-        return world;
+        return (world, busiest, (list.Count, shapes, sprites, texts, particles, world.Ui.BuildDrawList().Count));
     }
 
     static double DifferingPixels(Raylib_cs.Image a, Raylib_cs.Image b)
@@ -193,21 +149,6 @@ static unsafe class RenderBench
         return off / (double)n;
     }
 
-    struct TimeSpec { public long Seconds, Nanoseconds; }
-
-    [DllImport("libc", EntryPoint = "clock_gettime")]
-    static extern int ClockGetTime(int clock, out TimeSpec time);
-
-    /// <summary>CPU time of this thread: the painters' and the driver's work here, without the rasteriser's own threads.</summary>
-    static double ThreadCpuMs()
-    {
-        const int ThreadCpuClock = 3;
-        if (!OperatingSystem.IsLinux() || ClockGetTime(ThreadCpuClock, out var t) != 0) return double.NaN;
-        return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
-    }
-
-    static float Range(Random rng, float min, float max) => min + (float)rng.NextDouble() * (max - min);
-
     static double Median(List<double> xs) => Percentile(xs, 0.5);
 
     static double Percentile(List<double> xs, double p)
@@ -217,65 +158,127 @@ static unsafe class RenderBench
         return sorted[(int)Math.Min(sorted.Length - 1, Math.Round(p * (sorted.Length - 1)))];
     }
 
-    /// <summary>What a hand-written raylib loop draws for the same frame: every place, size and string worked out once.</summary>
+    /// <summary>What a hand-written raylib loop draws for the same frame: every corner, colour and string worked out once.</summary>
     sealed class BareFrame : IDisposable
     {
-        struct Quad { public Texture2D Texture; public Rectangle Source, Dest; public Vector2 Origin; public float Rotation; public Raylib_cs.Color Tint; }
-        struct Label { public nint Utf8; public Vector2 At; public float Size; public Raylib_cs.Color Tint; }
+        struct Quad { public uint Texture; public Vector2 A, B, C, D; public Vector2 UvMin, UvMax; public Raylib_cs.Color Tint; }
+        struct Label { public Font Font; public nint Utf8; public Vector2 At; public float Size; public Raylib_cs.Color Tint; }
+        /// <summary>One thing to draw, in order: a quad or a label.</summary>
+        struct Op { public bool IsLabel; public int Index; }
 
         readonly List<Quad> quads = new();
         readonly List<Label> labels = new();
-        Font font;
+        readonly List<Op> ops = new();
         Raylib_cs.Color background;
 
-        public static BareFrame From(World world, SpriteTextures textures, Font font)
+        public int Quads => quads.Count;
+        public int Labels => labels.Count;
+
+        public static BareFrame From(World world, SpriteTextures textures, ShapeAtlas shapes, FontSet fonts)
         {
-            var f = new BareFrame { font = font };
+            var f = new BareFrame();
             var cam = world.Rendering.MainCamera!;
             f.background = Paint.ToRaylib(cam.backgroundColor);
             int w = world.Screen.Width, h = world.Screen.Height;
             float ppu = h / (2f * cam.orthographicSize);
             var c = cam.Transform.Position;
-            Vector2 ToPixels(Vector3 p) => new(w * 0.5f + (p.X - c.X) * ppu, h * 0.5f - (p.Y - c.Y) * ppu);
-
-            var items = world.Rendering.BuildDrawList().Items;
-            foreach (var it in items)
+            Vector2 ToPixels(Vector2 p) => new(w * 0.5f + (p.X - c.X) * ppu, h * 0.5f - (p.Y - c.Y) * ppu);
+            void AddQuad(uint texture, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, in Matrix3x2 m, Engine.Color tint)
             {
-                if (it.kind == DrawKind.Sprite && textures.TryGet(it.sprite!, out var tex))
+                f.ops.Add(new Op { Index = f.quads.Count });
+                f.quads.Add(new Quad
                 {
-                    var s = it.sprite!;
-                    var m = it.transform;
-                    float scale = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
-                    var size = s.WorldSize * scale * ppu;
-                    f.quads.Add(new Quad
-                    {
-                        Texture = tex,
-                        // The sprite textures' rows read bottom to top: a negative height draws them upright in y-down pixels.
-                        Source = new Rectangle(0, 0, tex.Width, -tex.Height),
-                        Dest = new Rectangle(ToPixels(new Vector3(m.M31, m.M32, 0)), size),
-                        Origin = new Vector2(s.Pivot.X * size.X, (1f - s.Pivot.Y) * size.Y),
-                        Rotation = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI,
-                        Tint = Paint.ToRaylib(it.tint),
-                    });
-                }
-                else if (it.kind == DrawKind.Text)
+                    Texture = texture,
+                    A = ToPixels(Vector2.Transform(min, m)),
+                    B = ToPixels(Vector2.Transform(new Vector2(max.X, min.Y), m)),
+                    C = ToPixels(Vector2.Transform(max, m)),
+                    D = ToPixels(Vector2.Transform(new Vector2(min.X, max.Y), m)),
+                    UvMin = uvMin,
+                    UvMax = uvMax,
+                    Tint = Paint.ToRaylib(tint),
+                });
+            }
+            void AddLabel(Font font, string text, Vector2 at, float size, Engine.Color tint)
+            {
+                f.ops.Add(new Op { IsLabel = true, Index = f.labels.Count });
+                f.labels.Add(new Label { Font = font, Utf8 = Marshal.StringToCoTaskMemUTF8(text), At = at, Size = size, Tint = Paint.ToRaylib(tint) });
+            }
+
+            foreach (ref readonly var it in world.Rendering.BuildDrawList().Items)
+            {
+                switch (it.kind)
                 {
-                    var text = it.text!;
-                    float px = text.fontSize * ppu;
-                    var utf8 = Marshal.StringToCoTaskMemUTF8(text.text);
-                    var measured = Raylib.MeasureTextEx(font, (sbyte*)utf8, px, px * TextSpacing);
-                    var at = ToPixels(new Vector3(it.transform.M31, it.transform.M32, 0)) - measured * 0.5f;
-                    f.labels.Add(new Label { Utf8 = utf8, At = at, Size = px, Tint = Paint.ToRaylib(it.tint) });
+                    case DrawKind.Sprite when textures.TryGet(it.sprite!, out var tex):
+                        var size = it.sprite!.WorldSize;
+                        var lo = -it.sprite.Pivot * size;
+                        AddQuad(tex.Id, lo, lo + size, Vector2.Zero, Vector2.One, it.transform, it.tint);
+                        break;
+                    case DrawKind.Shape when shapes.TryGet(it.shape!, out var r):
+                        AddQuad(shapes.Texture.Id, r.LocalMin, r.LocalMax, r.UvMin, r.UvMax, it.transform, it.tint.WithAlpha(it.tint.a * r.Alpha));
+                        break;
+                    case DrawKind.Particles:
+                        var ps = it.particles!;
+                        var disc = shapes.Disc;
+                        var block = shapes.Block;
+                        for (int i = 0; i < ps.ParticleCount; i++)
+                        {
+                            ref readonly var p = ref ps.GetParticle(i);
+                            if (ps.streak > 0f)
+                            {
+                                if (WorldPainter.StreakPlace(ps.StreakTail(p), p.position, p.size, out var streak))
+                                    AddQuad(shapes.Texture.Id, block.LocalMin, block.LocalMax, block.UvMin, block.UvMax, streak, ps.ColorOf(p) * it.tint);
+                                continue;
+                            }
+                            var place = new Matrix3x2(p.size, 0f, 0f, p.size, p.position.X, p.position.Y);
+                            AddQuad(shapes.Texture.Id, disc.LocalMin, disc.LocalMax, disc.UvMin, disc.UvMax, place, ps.ColorOf(p) * it.tint);
+                        }
+                        break;
+                    case DrawKind.Text:
+                        var t = it.text!;
+                        var font = fonts.For(t.fontStyle);
+                        string shown = t.visibleCharacters < 0 ? t.text : t.text[..t.visibleCharacters];
+                        float scale = MathF.Sqrt(it.transform.M11 * it.transform.M11 + it.transform.M12 * it.transform.M12);
+                        float px = t.fontSize * scale * ppu;
+                        var utf8 = Marshal.StringToCoTaskMemUTF8(shown);
+                        var measured = Raylib.MeasureTextEx(font, (sbyte*)utf8, px, px * TextSpacing);
+                        Marshal.FreeCoTaskMem(utf8);
+                        var anchor = ToPixels(new Vector2(it.transform.M31, it.transform.M32));
+                        var at = anchor - new Vector2(t.alignment.Horizontal() * measured.X, (1f - t.alignment.Vertical()) * measured.Y);
+                        AddLabel(font, shown, at, px, it.tint);
+                        break;
                 }
             }
-            foreach (var it in world.Ui.BuildDrawList().Items)
+            foreach (ref readonly var it in world.Ui.BuildDrawList().Items)
             {
-                if (it.graphic is not Text txt) continue;
-                var utf8 = Marshal.StringToCoTaskMemUTF8(txt.text);
-                var measured = Raylib.MeasureTextEx(font, (sbyte*)utf8, txt.fontSize, txt.fontSize * TextSpacing);
-                float bottom = it.min.Y + (it.size.Y - measured.Y) * 0.5f;
-                var at = new Vector2(MathF.Round(it.min.X), MathF.Round(h - bottom - measured.Y));
-                f.labels.Add(new Label { Utf8 = utf8, At = at, Size = txt.fontSize, Tint = Paint.ToRaylib(it.color) });
+                if (it.graphic is Image img && img.ShownAmount > 0f)
+                {
+                    // Interface quads are laid out y up in virtual pixels: flip them into the window's rows.
+                    var m = new Matrix3x2(1f, 0f, 0f, -1f, 0f, h);
+                    uint id = img.sprite is { } s && textures.TryGet(s, out var tex) ? tex.Id : Rlgl.GetTextureIdDefault();
+                    var corners = new Quad
+                    {
+                        Texture = id,
+                        A = Vector2.Transform(it.min, m),
+                        B = Vector2.Transform(new Vector2(it.min.X + it.size.X, it.min.Y), m),
+                        C = Vector2.Transform(it.min + it.size, m),
+                        D = Vector2.Transform(new Vector2(it.min.X, it.min.Y + it.size.Y), m),
+                        UvMin = Vector2.Zero,
+                        UvMax = Vector2.One,
+                        Tint = Paint.ToRaylib(it.color),
+                    };
+                    f.ops.Add(new Op { Index = f.quads.Count });
+                    f.quads.Add(corners);
+                }
+                else if (it.graphic is Text txt && txt.text.Length > 0)
+                {
+                    var font = fonts.For(txt.fontStyle);
+                    var utf8 = Marshal.StringToCoTaskMemUTF8(txt.text);
+                    var measured = Raylib.MeasureTextEx(font, (sbyte*)utf8, txt.fontSize, txt.fontSize * TextSpacing);
+                    Marshal.FreeCoTaskMem(utf8);
+                    float x = it.min.X + (it.size.X - measured.X) * txt.alignment.Horizontal();
+                    float bottom = it.min.Y + (it.size.Y - measured.Y) * txt.alignment.Vertical();
+                    AddLabel(font, txt.text, new Vector2(MathF.Round(x), MathF.Round(h - bottom - measured.Y)), txt.fontSize, it.color);
+                }
             }
             return f;
         }
@@ -284,12 +287,32 @@ static unsafe class RenderBench
         {
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(background);
+            // The game's blending of the virtual screen: colours as usual, the alpha only adding up.
+            Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
             var q = CollectionsMarshal.AsSpan(quads);
-            for (int i = 0; i < q.Length; i++)
-                Raylib.DrawTexturePro(q[i].Texture, q[i].Source, q[i].Dest, q[i].Origin, q[i].Rotation, q[i].Tint);
             var l = CollectionsMarshal.AsSpan(labels);
-            for (int i = 0; i < l.Length; i++)
-                Raylib.DrawTextEx(font, (sbyte*)l[i].Utf8, l[i].At, l[i].Size, l[i].Size * TextSpacing, l[i].Tint);
+            foreach (var op in CollectionsMarshal.AsSpan(ops))
+            {
+                if (op.IsLabel)
+                {
+                    ref readonly var label = ref l[op.Index];
+                    Raylib.DrawTextEx(label.Font, (sbyte*)label.Utf8, label.At, label.Size, label.Size * TextSpacing, label.Tint);
+                    continue;
+                }
+                ref readonly var quad = ref q[op.Index];
+                // Begin first: starting a batch of another mode resets its texture to the default one.
+                Rlgl.Begin(Quads);
+                Rlgl.SetTexture(quad.Texture);
+                Rlgl.Color4ub(quad.Tint.R, quad.Tint.G, quad.Tint.B, quad.Tint.A);
+                Rlgl.TexCoord2f(quad.UvMin.X, quad.UvMin.Y); Rlgl.Vertex2f(quad.A.X, quad.A.Y);
+                Rlgl.TexCoord2f(quad.UvMax.X, quad.UvMin.Y); Rlgl.Vertex2f(quad.B.X, quad.B.Y);
+                Rlgl.TexCoord2f(quad.UvMax.X, quad.UvMax.Y); Rlgl.Vertex2f(quad.C.X, quad.C.Y);
+                Rlgl.TexCoord2f(quad.UvMin.X, quad.UvMax.Y); Rlgl.Vertex2f(quad.D.X, quad.D.Y);
+                Rlgl.End();
+                Rlgl.SetTexture(0);
+            }
+            Raylib.EndBlendMode();
             Raylib.EndTextureMode();
 
             Raylib.BeginDrawing();

@@ -12,13 +12,19 @@ namespace Vantu.Desktop.Boot;
 public static class GameBoot
 {
     /// <param name="prefs">The preferences to go on with; none opens the store of the data folder.</param>
-    public static World CreateWorld(RunOptions options, IInputSource? input, PreferenceStore? prefs = null)
+    /// <param name="log">The log to go on with (the one those preferences write to); none starts one printed to the console.</param>
+    public static World CreateWorld(RunOptions options, IInputSource? input, PreferenceStore? prefs = null, Logger? log = null)
     {
-        var bootLog = new Logger();
-        prefs ??= PreferenceStore.Open(options.DataDir ?? PreferenceStore.DefaultDataDir(bootLog), bootLog);
-        var world = new World(new WorldOptions { Seed = options.Seed, Input = input, Prefs = prefs });
-        world.Log.Sink = PrintLine;
-        foreach (var e in bootLog.Entries) world.Log.Write(e.Level, e.Text);
+        // One log from the start: what the preferences say later (a refused save) reaches the report too.
+        bool newLog = log is null;
+        log ??= new Logger();
+        prefs ??= PreferenceStore.Open(options.DataDir ?? PreferenceStore.DefaultDataDir(log), log);
+        var world = new World(new WorldOptions { Seed = options.Seed, Input = input, Prefs = prefs, Log = log });
+        if (newLog)
+        {
+            foreach (var e in log.Entries) PrintLine(e);
+            log.Sink = PrintLine;
+        }
         // A headless run is a replay: its dates come from a clock that moves with the world, not the computer's.
         var start = options.Date ?? (options.Headless ? RunOptions.DefaultHeadlessDate : (DateTime?)null);
         if (start is { } s) world.SetService<TimeProvider>(new WorldClock(world, new DateTimeOffset(s, TimeSpan.Zero)));
@@ -37,7 +43,7 @@ public static class GameBoot
     public static World Reopen(World old, RunOptions options, IInputSource? input)
     {
         var scene = old.Scenes.ActiveScene?.Name ?? throw new InvalidOperationException("no scene is shown to reload");
-        var world = CreateWorld(options, input, old.Prefs);
+        var world = CreateWorld(options, input, old.Prefs, old.Log);
         if (options.SceneFile is not null) world.GetService<ContentLibrary>()!.LoadSceneFile(options.SceneFile);
         world.Scenes.LoadInitialScene(scene);
         return world;
@@ -59,6 +65,15 @@ public static class GameBoot
         return first?.Name ?? throw new ContentException(null, null, null, "the content has no scene to start in");
     }
 
+    static RunReport.GameStates? GameStatesOf(World world)
+    {
+        var manager = world.GetService<MenuManager>();
+        var holder = world.GetService<UIStack>();
+        if (manager is not { IsAlive: true } || holder is not { IsAlive: true }) return null;
+        return new RunReport.GameStates(Array.ConvertAll(manager.NavigationStackBottomUp(), s => s.ToString()),
+            holder.currentState.ToString(), holder.previousState.ToString());
+    }
+
     public static RunReport.Extras ReportExtras(World world, string? error)
     {
         var events = new List<(string, string)>();
@@ -68,6 +83,7 @@ public static class GameBoot
         {
             AudioEvents = events,
             ScreenViews = world.GetService<IAnalytics>()?.ScreenViews ?? Array.Empty<string>(),
+            GameStates = GameStatesOf(world),
             Error = error,
         };
     }

@@ -2,24 +2,41 @@ using Vantu.Desktop.Cli;
 using Vantu.Desktop.Headless;
 using Vantu.Desktop.Window;
 using Vantu.Engine;
+using Vantu.Platform.Audio;
+using Vantu.Platform.Browser;
 
 namespace Vantu.Desktop.Boot;
 
 /// <summary>One run of the game: set up the world, play it headless or in the window, report, save.</summary>
 public static class GameRun
 {
+    /// <summary>An error line stays readable on a terminal even when it quotes a huge value.</summary>
+    const int MaxErrorLength = 400;
+
     public static int Execute(RunOptions options)
     {
         World? world = null;
         WindowHost? host = null;
+        InputRecorder? recorder = null;
         var stats = new FrameStats();
         string? error = null;
         try
         {
-            if (!options.Headless) host = new WindowHost(new WindowOptions { Title = "Vantu" });
+            // The sounds are read (or rendered) while the window opens and the content loads.
+            SoundBankLoader.Prepare(options.ContentDir, AudioInitializer.DefaultBank, Mixer.DefaultSampleRate);
+            if (!options.Headless)
+            {
+                FontSet.Prepare();
+                host = new WindowHost(new WindowOptions { Title = "Vantu" });
+                host.ShowSplash();
+            }
             // A script replaces the window's own input, so window checks can click too.
             IInputSource? input = options.InputFile is not null ? ScriptedInput.FromFile(options.InputFile) : host?.Input;
+            // Only a player at the window opens links; headless and scripted runs record them.
+            bool opensLinks = host is not null && options.InputFile is null;
+            if (options.RecordFile is not null && input is not null) input = recorder = new InputRecorder(input, options.RecordFile);
             world = GameBoot.CreateWorld(options, input);
+            if (opensLinks) LinkOpener.Use(world, new SystemLinkLauncher());
             world.Scenes.LoadInitialScene(GameBoot.FirstScene(world, options));
             if (host is null)
             {
@@ -29,8 +46,13 @@ public static class GameRun
             else
             {
                 // F5 goes on in a new world read from disk; the report then tells of that one.
-                var reload = new SceneReload(old => world = GameBoot.Reopen(old, options, input), input);
-                host.Run(world, new WindowRunOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotFile, Reload = reload });
+                var reload = new SceneReload(old =>
+                {
+                    world = GameBoot.Reopen(old, options, input);
+                    if (opensLinks) LinkOpener.Use(world, new SystemLinkLauncher());
+                    return world;
+                }, input);
+                host.Run(world, new WindowRunOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotFile, Reload = reload, Stats = stats });
             }
         }
         catch (Exception e)
@@ -39,14 +61,16 @@ public static class GameRun
         }
         finally
         {
-            if (options.ReportFile is not null && world is not null)
+            if (options.ReportFile is not null)
             {
-                try { RunReport.Write(options.ReportFile, world, stats, GameBoot.ReportExtras(world, error)); }
+                var extras = world is null ? new RunReport.Extras { Error = error } : GameBoot.ReportExtras(world, error);
+                try { RunReport.Write(options.ReportFile, world, stats, extras); }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    error ??= $"could not write the report '{options.ReportFile}': {e.Message}";
+                    error ??= $"could not write the report '{Echo.Cut(options.ReportFile)}': {e.Message}";
                 }
             }
+            recorder?.Dispose();
             host?.Dispose();
         }
         if (error is null) return 0;
@@ -58,6 +82,7 @@ public static class GameRun
     static string Describe(Exception e)
     {
         var text = e is InputScriptException or CommandLineException or ContentException ? e.Message : $"{e.GetType().Name}: {e.Message}";
-        return string.Join(' ', text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        var line = string.Join(' ', text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        return line.Length <= MaxErrorLength ? line : string.Concat(line.AsSpan(0, MaxErrorLength), " …(cut)");
     }
 }

@@ -20,5 +20,7 @@ public sealed class RunOptions
     public DateTime? Date { get; init; }
     public string? ReportFile { get; init; }
     public string? ScreenshotFile { get; init; }
+    /// <summary>Window runs: write the input the game got as an input script here.</summary>
+    public string? RecordFile { get; init; }
     public bool ShowHelp { get; init; }
 }

@@ -2,24 +2,57 @@ namespace Vantu.Desktop.Headless;
 
 /// <summary>
 /// Time and managed allocation of each frame on the main thread. Steady frames are those after the
-/// warm-up (the first 60 frames, or the first tenth of a shorter run) in which no scene changed.
+/// warm-up in which no scene changed. The warm-up lasts until the code has settled: it ends where
+/// the first quiet stretch begins, at least <see cref="QuietFrames"/> frames and
+/// <see cref="QuietMs"/> of frame time in which the runtime compiled no method (neither code run for
+/// the first time nor the faster recompiling of hot code, which comes a little later). A run that
+/// never settles skips the first 60 frames, or the first tenth of a shorter run.
 /// </summary>
 public sealed class FrameStats
 {
+    public const int QuietFrames = 60;
+    public const double QuietMs = 250;
+
     readonly List<double> milliseconds = new();
     readonly List<long> allocated = new();
     readonly List<bool> steady = new();
+    readonly List<int> compiled = new();
 
-    public void Add(double ms, long allocatedBytes, bool sceneChanged)
+    /// <param name="methodsCompiled">Methods the runtime compiled during the frame, on any thread.</param>
+    public void Add(double ms, long allocatedBytes, bool sceneChanged, int methodsCompiled = 0)
     {
         milliseconds.Add(ms);
         allocated.Add(allocatedBytes);
         steady.Add(!sceneChanged);
+        compiled.Add(methodsCompiled);
     }
 
     public int Count => milliseconds.Count;
 
-    int WarmUp => Math.Min(60, Count / 10);
+    /// <summary>Each frame's time in milliseconds, in order.</summary>
+    public IReadOnlyList<double> Milliseconds => milliseconds;
+
+    /// <summary>The frames skipped as warm-up.</summary>
+    public int WarmUp
+    {
+        get
+        {
+            int start = 0;
+            double quietMs = 0;
+            for (int i = 0; i < Count; i++)
+            {
+                if (compiled[i] > 0)
+                {
+                    start = i + 1;
+                    quietMs = 0;
+                    continue;
+                }
+                quietMs += milliseconds[i];
+                if (i + 1 - start >= QuietFrames && quietMs >= QuietMs) return start;
+            }
+            return Math.Min(60, Count / 10);
+        }
+    }
 
     public (double medianMs, double p99Ms, double allocBytesPerFrame) Summarise()
     {

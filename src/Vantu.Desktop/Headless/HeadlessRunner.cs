@@ -15,12 +15,14 @@ public static class HeadlessRunner
         for (int i = 0; i < frames; i++)
         {
             var sceneBefore = world.Scenes.ActiveScene;
+            long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
             long allocBefore = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             world.Step(dt);
             clock.Stop();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
-            stats.Add(clock.Elapsed.TotalMilliseconds, allocated, world.Scenes.ActiveScene != sceneBefore);
+            int compiled = (int)(System.Runtime.JitInfo.GetCompiledMethodCount() - compiledBefore);
+            stats.Add(clock.Elapsed.TotalMilliseconds, allocated, world.Scenes.ActiveScene != sceneBefore, compiled);
         }
     }
 }

@@ -17,19 +17,51 @@ public static class RunReport
     {
         public IReadOnlyList<(string name, string emitter)> AudioEvents { get; init; } = Array.Empty<(string, string)>();
         public IReadOnlyList<string> ScreenViews { get; init; } = Array.Empty<string>();
+        /// <summary>The navigation stack from the bottom up, and the current and previous state; none without menus.</summary>
+        public GameStates? GameStates { get; init; }
         public string? Error { get; init; }
     }
 
-    public static void Write(string path, World world, FrameStats stats, Extras extras)
+    public sealed record GameStates(IReadOnlyList<string> Stack, string Current, string Previous);
+
+    /// <summary>Writes the report whole or not at all: it is built in memory, then put in place by a
+    /// rename, so a reader never finds half a report. A world that could not be built at all (a bad
+    /// option or content file) still gives a report with the error.</summary>
+    public static void Write(string path, World? world, FrameStats stats, Extras extras)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        byte[] bytes;
+        try { bytes = world is null ? Build(w => w.WriteString("error", extras.Error)) : Build(w => WriteWorld(w, world, stats, extras)); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A state the report cannot describe must not cost the run its report.
+            string error = $"the report could not describe the world ({e.GetType().Name}: {e.Message})";
+            bytes = Build(w => w.WriteString("error", extras.Error is null ? error : $"{extras.Error}; {error}"));
+        }
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        using var stream = File.Create(path);
-        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-        w.WriteStartObject();
+        var temp = full + ".tmp";
+        File.WriteAllBytes(temp, bytes);
+        File.Move(temp, full, overwrite: true);
+    }
+
+    static byte[] Build(Action<Utf8JsonWriter> fields)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            fields(w);
+            w.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    static void WriteWorld(Utf8JsonWriter w, World world, FrameStats stats, Extras extras)
+    {
         w.WriteNumber("frames", world.Time.FrameCount + 1);
-        w.WriteNumber("time", world.Time.Time);
-        w.WriteNumber("timeScale", world.Time.TimeScale);
+        WriteNumber(w, "time", world.Time.Time);
+        WriteNumber(w, "timeScale", world.Time.TimeScale);
         w.WriteString("activeScene", world.Scenes.ActiveScene?.Name);
         w.WriteStartArray("scenes");
         foreach (var s in world.Scenes.Loaded) w.WriteStringValue(s.Name);
@@ -58,6 +90,17 @@ public static class RunReport
         foreach (var v in extras.ScreenViews) w.WriteStringValue(v);
         w.WriteEndArray();
 
+        if (extras.GameStates is { } states)
+        {
+            w.WriteStartObject("gameStates");
+            w.WriteStartArray("stack");
+            foreach (var state in states.Stack) w.WriteStringValue(state);
+            w.WriteEndArray();
+            w.WriteString("current", states.Current);
+            w.WriteString("previous", states.Previous);
+            w.WriteEndObject();
+        }
+
         w.WriteStartArray("log");
         foreach (var e in world.Log.Entries) w.WriteStringValue(e.Level == LogLevel.Info ? e.Text : $"{e.Level}: {e.Text}");
         w.WriteEndArray();
@@ -67,7 +110,6 @@ public static class RunReport
         w.WriteNumber("frameMsMedian", Math.Round(median, 4));
         w.WriteNumber("frameMsP99", Math.Round(p99, 4));
         w.WriteNumber("allocBytesPerFrame", Math.Round(alloc, 1));
-        w.WriteEndObject();
         w.WriteEndObject();
     }
 
@@ -123,22 +165,47 @@ public static class RunReport
             case bool b: w.WriteBoolean(name, b); break;
             case string s: w.WriteString(name, s); break;
             case Enum e: w.WriteString(name, e.ToString()); break;
-            case float f when float.IsFinite(f): w.WriteNumber(name, f); break;
-            case double d when double.IsFinite(d): w.WriteNumber(name, d); break;
+            case float f: WriteNumber(w, name, f); break;
+            case double d: WriteNumber(w, name, d); break;
             case int or long or short or byte or uint or ushort or sbyte: w.WriteNumber(name, Convert.ToInt64(value)); break;
-            case Vector2 v: w.WriteStartArray(name); w.WriteNumberValue(v.X); w.WriteNumberValue(v.Y); w.WriteEndArray(); break;
+            case Vector2 v: WriteVector(w, name, v.X, v.Y); break;
             case Vector3 v: WriteVector(w, name, v); break;
-            case Vector4 v: w.WriteStartArray(name); w.WriteNumberValue(v.X); w.WriteNumberValue(v.Y); w.WriteNumberValue(v.Z); w.WriteNumberValue(v.W); w.WriteEndArray(); break;
+            case Vector4 v: WriteVector(w, name, v.X, v.Y, v.Z, v.W); break;
             default: break; // references and collections are not part of the report
         }
     }
 
-    static void WriteVector(Utf8JsonWriter w, string name, Vector3 v)
+    static void WriteVector(Utf8JsonWriter w, string name, Vector3 v) => WriteVector(w, name, v.X, v.Y, v.Z);
+
+    static void WriteVector(Utf8JsonWriter w, string name, params ReadOnlySpan<float> parts)
     {
         w.WriteStartArray(name);
-        w.WriteNumberValue(v.X);
-        w.WriteNumberValue(v.Y);
-        w.WriteNumberValue(v.Z);
+        foreach (var p in parts) WriteNumberValue(w, p);
         w.WriteEndArray();
+    }
+
+    // JSON has no NaN or infinity: those are written as their names, as in the save file.
+    static void WriteNumber(Utf8JsonWriter w, string name, double value)
+    {
+        w.WritePropertyName(name);
+        WriteNumberValue(w, value);
+    }
+
+    static void WriteNumber(Utf8JsonWriter w, string name, float value)
+    {
+        w.WritePropertyName(name);
+        WriteNumberValue(w, value);
+    }
+
+    static void WriteNumberValue(Utf8JsonWriter w, double value)
+    {
+        if (double.IsFinite(value)) w.WriteNumberValue(value);
+        else w.WriteStringValue(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    static void WriteNumberValue(Utf8JsonWriter w, float value)
+    {
+        if (float.IsFinite(value)) w.WriteNumberValue(value);
+        else w.WriteStringValue(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 }

@@ -1,23 +1,31 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vantu.Engine;
 
 namespace Vantu.Desktop.Window;
 
 /// <summary>
-/// Streams the game's mixer to the sound device: each time the device has played a buffer, the
-/// mixer renders the next one into the same array. No device, no sound: the game goes on silently.
+/// Streams the game's mixer to the sound device. The frame loop renders as much sound as real time
+/// asks for into a <see cref="SampleRing"/>; the device's own thread takes it from there. The loop
+/// never calls into the device while it plays, so a device that drains slowly, quickly or not at all
+/// costs the frame nothing. No device, no sound: the game goes on silently.
 /// </summary>
 sealed unsafe class AudioOutput : IDisposable
 {
     const int FramesPerBuffer = 1024;
-    const int MaxRefillsPerFrame = 4;
-    readonly IAudioRenderer mixer;
-    readonly AudioStream stream;
-    readonly float[] buffer = new float[FramesPerBuffer * 2];
+    /// <summary>About 85 ms of sound kept ahead of the device at 48 kHz: a frame may come late without a gap.</summary>
+    const int AheadFrames = FramesPerBuffer * 4;
 
-    AudioOutput(IAudioRenderer mixer, AudioStream stream)
+    // The device's callback has no room for a state of its own: one stream plays at a time.
+    static SampleRing? playing;
+
+    readonly AudioFeed feed;
+    readonly AudioStream stream;
+
+    AudioOutput(AudioFeed feed, AudioStream stream)
     {
-        this.mixer = mixer;
+        this.feed = feed;
         this.stream = stream;
     }
 
@@ -40,19 +48,23 @@ sealed unsafe class AudioOutput : IDisposable
             Raylib.CloseAudioDevice();
             return null;
         }
-        var output = new AudioOutput(mixer, stream);
+        var feed = new AudioFeed(mixer, AheadFrames);
+        feed.Pump(0);
+        playing = feed.Ring;
+        Raylib.SetAudioStreamCallback(stream, &FillFromRing);
         Raylib.PlayAudioStream(stream);
-        return output;
+        return new AudioOutput(feed, stream);
     }
 
-    /// <summary>Refills the buffers the device has finished; call once per shown frame.</summary>
-    public void Pump()
+    /// <summary>Renders the sound of the <paramref name="elapsedSeconds"/> since the last call; once per shown frame.</summary>
+    public void Pump(double elapsedSeconds) => feed.Pump(elapsedSeconds);
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    static void FillFromRing(void* buffer, uint frames)
     {
-        for (int i = 0; i < MaxRefillsPerFrame && Raylib.IsAudioStreamProcessed(stream); i++)
-        {
-            mixer.Render(buffer);
-            fixed (float* p = buffer) Raylib.UpdateAudioStream(stream, p, FramesPerBuffer);
-        }
+        var into = new Span<float>(buffer, (int)frames * 2);
+        if (playing is { } ring) ring.Read(into);
+        else into.Clear();
     }
 
     public void Dispose()
@@ -60,5 +72,6 @@ sealed unsafe class AudioOutput : IDisposable
         Raylib.StopAudioStream(stream);
         Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
+        playing = null;
     }
 }

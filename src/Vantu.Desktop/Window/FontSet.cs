@@ -6,38 +6,101 @@ namespace Vantu.Desktop.Window;
 /// <summary>
 /// The game's two faces (regular and bold), loaded once at a large size with mipmaps and trilinear
 /// filtering so text stays smooth from small labels to big titles. Falls back to the built-in font.
+/// Finding the files and rasterising the glyphs is work for the processor alone: <see cref="Prepare"/>
+/// starts it while the window opens, and only the upload to the GPU waits for the window.
 /// </summary>
-sealed class FontSet : IDisposable
+sealed unsafe class FontSet : IDisposable
 {
-    const int BaseSize = 96;
+    const int BaseSize = 96, GlyphPadding = 4;
     readonly Font regular, bold;
     readonly bool ownsRegular, ownsBold;
 
+    /// <summary>A face's glyphs and atlas image, ready to upload; none when the file is missing or unreadable.</summary>
+    sealed class Rasterised
+    {
+        public string? Path;
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public Raylib_cs.Image Atlas;
+        public int Count;
+        public bool Loaded => Glyphs != null;
+    }
+
+    static Task<(Rasterised Regular, Rasterised Bold)>? prepared;
+
+    /// <summary>Starts finding and rasterising the faces off the frame loop; the next <see cref="FontSet"/> takes the result.</summary>
+    public static void Prepare() => prepared ??= Task.Run(RasteriseBoth);
+
+    static (Rasterised, Rasterised) RasteriseBoth() => (Rasterise(FontFiles.Find(bold: false)), Rasterise(FontFiles.Find(bold: true)));
+
     public FontSet(Logger log)
     {
-        (regular, ownsRegular) = Load(FontFiles.Find(bold: false), log);
-        (bold, ownsBold) = Load(FontFiles.Find(bold: true), log);
+        var (r, b) = prepared is { } task ? task.Result : RasteriseBoth();
+        prepared = null;
+        (regular, ownsRegular) = Upload(r, log);
+        (bold, ownsBold) = Upload(b, log);
         if (!ownsBold && ownsRegular) bold = regular;
     }
 
     public Font For(FontStyle style) => style == FontStyle.Bold ? bold : regular;
 
-    static (Font, bool) Load(string? path, Logger log)
+    static Rasterised Rasterise(string? path)
     {
-        if (path is null)
+        var face = new Rasterised { Path = path };
+        if (path is null || !(path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))) return face;
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return face; }
+        var codepoints = Codepoints();
+        fixed (byte* data = bytes)
+        fixed (int* cps = codepoints)
+        {
+            face.Glyphs = Raylib.LoadFontData(data, bytes.Length, BaseSize, cps, codepoints.Length, FontType.Default);
+            if (face.Glyphs == null) return face;
+            face.Count = codepoints.Length;
+            Rectangle* recs;
+            face.Atlas = Raylib.GenImageFontAtlas(face.Glyphs, &recs, face.Count, BaseSize, GlyphPadding, 0);
+            face.Recs = recs;
+        }
+        // Glyph images keep only their part of the atlas, as the font loader of the library leaves them.
+        for (int i = 0; i < face.Count; i++)
+        {
+            Raylib.UnloadImage(face.Glyphs[i].Image);
+            face.Glyphs[i].Image = Raylib.ImageFromImage(face.Atlas, face.Recs[i]);
+        }
+        // The mipmaps too: made on the GPU of a virtual display they cost the frame loop tens of milliseconds.
+        Raylib.ImageMipmaps(ref face.Atlas);
+        return face;
+    }
+
+    static (Font, bool) Upload(Rasterised face, Logger log)
+    {
+        if (face.Path is null)
         {
             log.Warning("no system font found; text uses the built-in font");
             return (Raylib.GetFontDefault(), false);
         }
-        var bytes = File.ReadAllBytes(path);
-        var codepoints = Codepoints();
-        var font = Raylib.LoadFontFromMemory(Path.GetExtension(path).ToLowerInvariant(), bytes, BaseSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font))
+        if (!face.Loaded)
         {
-            log.Warning($"font '{path}' did not load; text uses the built-in font");
+            log.Warning($"font '{face.Path}' did not load; text uses the built-in font");
             return (Raylib.GetFontDefault(), false);
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        var font = new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = face.Count,
+            GlyphPadding = GlyphPadding,
+            Texture = Raylib.LoadTextureFromImage(face.Atlas),
+            Recs = face.Recs,
+            Glyphs = face.Glyphs,
+        };
+        Raylib.UnloadImage(face.Atlas);
+        if (!Raylib.IsFontValid(font))
+        {
+            log.Warning($"font '{face.Path}' did not load; text uses the built-in font");
+            Raylib.UnloadFont(font);
+            return (Raylib.GetFontDefault(), false);
+        }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return (font, true);
     }

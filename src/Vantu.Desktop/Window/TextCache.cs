@@ -35,6 +35,28 @@ sealed unsafe class TextCache : IDisposable
         expired.Clear();
     }
 
+    /// <summary>
+    /// The first <paramref name="visibleCharacters"/> characters of <paramref name="text"/> (all when
+    /// negative), valid until the next call: a line being typed is cut from its whole text's copy.
+    /// </summary>
+    public sbyte* Get(string text, int visibleCharacters)
+    {
+        var whole = Get(text);
+        if (visibleCharacters < 0 || visibleCharacters >= text.Length) return whole;
+        int bytes = Encoding.UTF8.GetByteCount(text.AsSpan(0, visibleCharacters));
+        if (prefixCapacity < bytes + 1)
+        {
+            prefix = (byte*)NativeMemory.Realloc(prefix, (nuint)(bytes + 1));
+            prefixCapacity = bytes + 1;
+        }
+        new ReadOnlySpan<byte>(whole, bytes).CopyTo(new Span<byte>(prefix, bytes));
+        prefix[bytes] = 0;
+        return (sbyte*)prefix;
+    }
+
+    byte* prefix;
+    int prefixCapacity;
+
     public sbyte* Get(string text)
     {
         if (!entries.TryGetValue(text, out var e))
@@ -53,6 +75,8 @@ sealed unsafe class TextCache : IDisposable
 
     public void Dispose()
     {
+        NativeMemory.Free(prefix);
+        prefix = null;
         foreach (var e in entries.Values) Marshal.FreeHGlobal(e.Utf8);
         entries.Clear();
     }

@@ -7,8 +7,8 @@ namespace Vantu.Desktop.Window;
 /// <summary>
 /// The game's window: fixed 1/60 s logic steps, drawing every shown frame into a 1280×720 virtual
 /// screen letterboxed into the window, mouse/keyboard/pad input, and the mixer's sound.
-/// Keys of its own: F11 or Alt+Enter toggle fullscreen; F5 reloads the scene when the run allows it
-/// (<see cref="SceneReload"/>); ESC is left to the game.
+/// Keys of its own: F11 or Alt+Enter toggle fullscreen, F3 the frame-time overlay; F5 reloads the
+/// scene when the run allows it (<see cref="SceneReload"/>); ESC is left to the game.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -38,6 +38,25 @@ public sealed class WindowHost : IDisposable
     /// <summary>The input to give the world (<see cref="WorldOptions.Input"/>).</summary>
     public IInputSource Input => input;
 
+    /// <summary>
+    /// The game's own splash, shown the moment the window is up and kept there while the first scene
+    /// loads, whichever scene that is.
+    /// </summary>
+    public void ShowSplash()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int title = Math.Max(24, h / 6), small = Math.Max(12, h / 36);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(18, 20, 34, 255));
+        Raylib.DrawRectangle(0, h * 2 / 3, w, h / 3, new Raylib_cs.Color(40, 30, 52, 255));
+        CentredText("VANTU", w, h / 2 - title, title, new Raylib_cs.Color(255, 196, 64, 255));
+        CentredText("loading the street...", w, h / 2 + small, small, new Raylib_cs.Color(200, 200, 215, 255));
+        Raylib.EndDrawing();
+    }
+
+    static void CentredText(string text, int width, int y, int size, Raylib_cs.Color colour) =>
+        Raylib.DrawText(text, (width - Raylib.MeasureText(text, size)) / 2, y, size, colour);
+
     /// <summary>Plays the world until the window closes or <see cref="WindowRunOptions.MaxFrames"/> logic frames ran; 0 on a normal end.</summary>
     public int Run(World world, WindowRunOptions run)
     {
@@ -46,13 +65,16 @@ public sealed class WindowHost : IDisposable
         using var texts = new TextCache();
         using var fonts = new FontSet(world.Log);
         var audio = AudioOutput.Open(world);
+        using var overlay = new FrameTimeOverlay();
+        using var shapes = new ShapeAtlas();
         var target = Raylib.LoadRenderTexture(virtualWidth, virtualHeight);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        var worldPainter = new WorldPainter(textures, fonts, texts);
+        var worldPainter = new WorldPainter(textures, fonts, texts, shapes);
         var uiPainter = new UiPainter(textures, fonts, texts);
         var clock = new FrameClock(LogicStep, MaxStepsPerFrame);
         var pacer = new FramePacer(FrameRate);
         var since = Stopwatch.StartNew();
+        var running = Stopwatch.StartNew();
         bool focused = Raylib.IsWindowFocused();
         int frames = 0;
         bool first = true;
@@ -61,7 +83,12 @@ public sealed class WindowHost : IDisposable
         {
             while (!Raylib.WindowShouldClose())
             {
-                HandleWindowKeys();
+                // A shown frame's cost: its logic steps, its drawing and its sound, not the wait after it.
+                double cpuBefore = ThreadClock.CpuMilliseconds();
+                long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
+                long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+                var sceneBefore = world.Scenes.ActiveScene;
+                HandleWindowKeys(overlay);
                 StepFileDrop.Take(world);
                 focused = SaveOnFocusLoss(world, focused);
                 var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), virtualWidth, virtualHeight);
@@ -83,7 +110,7 @@ public sealed class WindowHost : IDisposable
                     audio?.Dispose();
                     audio = AudioOutput.Open(world);
                 }
-                audio?.Pump();
+                audio?.Pump(elapsed);
                 if (run.Reload?.Error is { } error)
                 {
                     // The frozen world is the last good frame: drawn once more under each new error.
@@ -93,14 +120,18 @@ public sealed class WindowHost : IDisposable
                         ReloadErrorPanel.Draw(target, fonts.For(FontStyle.Normal), error);
                         errorShown = error;
                     }
-                    Present(target, box);
+                    Present(target, box, overlay);
                 }
                 else
                 {
                     errorShown = null;
-                    DrawFrame(world, target, box, worldPainter, uiPainter);
+                    DrawFrame(world, target, box, worldPainter, uiPainter, overlay);
                 }
                 texts.NextFrame();
+                double cpu = ThreadClock.CpuMilliseconds() - cpuBefore;
+                overlay.Add(cpu, running.Elapsed.TotalSeconds);
+                run.Stats?.Add(cpu, GC.GetAllocatedBytesForCurrentThread() - allocBefore, world.Scenes.ActiveScene != sceneBefore,
+                    (int)(System.Runtime.JitInfo.GetCompiledMethodCount() - compiledBefore));
                 if (Done(run, frames)) break;
                 pacer.Wait();
             }
@@ -126,10 +157,10 @@ public sealed class WindowHost : IDisposable
     static bool Done(WindowRunOptions run, int frames) => run.MaxFrames is { } max && frames >= max;
 
     /// <summary>One shown frame into the virtual screen and the window (the render benchmark draws through it too).</summary>
-    internal static void DrawFrame(World world, RenderTexture2D target, in Letterbox box, WorldPainter worldPainter, UiPainter uiPainter)
+    internal static void DrawFrame(World world, RenderTexture2D target, in Letterbox box, WorldPainter worldPainter, UiPainter uiPainter, FrameTimeOverlay? overlay = null)
     {
         Render(world, target, worldPainter, uiPainter);
-        Present(target, box);
+        Present(target, box, overlay);
     }
 
     /// <summary>The world and its interface into the virtual screen.</summary>
@@ -138,8 +169,8 @@ public sealed class WindowHost : IDisposable
         int virtualWidth = target.Texture.Width, virtualHeight = target.Texture.Height;
         var drawList = world.Rendering.BuildDrawList();
         var uiList = world.Ui.BuildDrawList();
-        // Sprites are rasterised before any drawing pass begins.
-        worldPainter.Prepare(drawList);
+        // Sprites and shapes are rasterised before any drawing pass begins.
+        worldPainter.Prepare(drawList, world.Rendering.MainCamera, virtualHeight);
         uiPainter.Prepare(uiList);
 
         Raylib.BeginTextureMode(target);
@@ -154,7 +185,7 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>The virtual screen letterboxed into the window.</summary>
-    static void Present(RenderTexture2D target, in Letterbox box)
+    static void Present(RenderTexture2D target, in Letterbox box, FrameTimeOverlay? overlay)
     {
         int virtualWidth = target.Texture.Width, virtualHeight = target.Texture.Height;
         Raylib.BeginDrawing();
@@ -163,11 +194,13 @@ public sealed class WindowHost : IDisposable
         var src = new Rectangle(0, 0, virtualWidth, -virtualHeight);
         var dest = new Rectangle(box.OffsetX, box.OffsetY, virtualWidth * box.Scale, virtualHeight * box.Scale);
         Raylib.DrawTexturePro(target.Texture, src, dest, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        overlay?.Draw();
         Raylib.EndDrawing();
     }
 
-    static void HandleWindowKeys()
+    static void HandleWindowKeys(FrameTimeOverlay overlay)
     {
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Toggle();
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();

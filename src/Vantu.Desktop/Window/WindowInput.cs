@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Vantu.Desktop.Headless;
 using Vantu.Engine;
 
 namespace Vantu.Desktop.Window;
@@ -22,7 +23,9 @@ public sealed class WindowInput : IInputSource
     /// <summary>Reads the window library's state once per shown frame (after its events were polled).</summary>
     internal void Sample(in Letterbox box)
     {
-        pointer = box.WindowToVirtual(Raylib.GetMousePosition());
+        // Held within what an input script can say, so a recorded session replays exactly.
+        pointer = Vector2.Clamp(box.WindowToVirtual(Raylib.GetMousePosition()),
+            new Vector2(ScriptedInput.XRange.Min, ScriptedInput.YRange.Min), new Vector2(ScriptedInput.XRange.Max, ScriptedInput.YRange.Max));
         hasPointer = Raylib.IsCursorOnScreen();
         left.Sample(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonPressed(MouseButton.Left), pointer);
         right.Sample(Raylib.IsMouseButtonDown(MouseButton.Right), Raylib.IsMouseButtonPressed(MouseButton.Right), pointer);
@@ -33,7 +36,7 @@ public sealed class WindowInput : IInputSource
         {
             // The library reports y down; the game's stick is y up.
             var s = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-            stick = s.Length() < StickDeadZone ? Vector2.Zero : s;
+            stick = s.Length() < StickDeadZone ? Vector2.Zero : Vector2.Clamp(s, -Vector2.One, Vector2.One);
             for (int i = 0; i < pad.Length; i++) pad[i] = Raylib.IsGamepadButtonDown(0, KeyMap.Pad[i]);
         }
         else

@@ -17,6 +17,8 @@ public sealed class WindowRunOptions
     public int? MaxFrames { get; init; }
     /// <summary>Save the last frame shown as a PNG here.</summary>
     public string? ScreenshotPath { get; init; }
+    /// <summary>Receives each shown frame's main-thread CPU time and allocation, for the run's report.</summary>
+    public Headless.FrameStats? Stats { get; init; }
     /// <summary>What F5 does; none leaves the key to the game.</summary>
     public SceneReload? Reload { get; init; }
 }

@@ -8,36 +8,52 @@ namespace Vantu.Desktop.Window;
 sealed class WorldPainter
 {
     const float TextSpacing = 0.04f;
+    const int Quads = 7; // RL_QUADS
     readonly SpriteTextures sprites;
     readonly FontSet fonts;
     readonly TextCache texts;
+    readonly ShapeAtlas shapes;
 
-    public WorldPainter(SpriteTextures sprites, FontSet fonts, TextCache texts)
+    public WorldPainter(SpriteTextures sprites, FontSet fonts, TextCache texts, ShapeAtlas shapes)
     {
         this.sprites = sprites;
         this.fonts = fonts;
         this.texts = texts;
+        this.shapes = shapes;
     }
 
-    /// <summary>Rasterises sprites seen for the first time; must run before the frame's drawing begins.</summary>
-    public void Prepare(DrawList list)
+    /// <summary>Rasterises sprites and shapes seen for the first time (or changed); must run before the frame's drawing begins.</summary>
+    public void Prepare(DrawList list, Camera? camera, int height)
     {
+        float ppu = camera is null ? 1f : PixelsPerUnit(camera, height);
         var items = list.Items;
         for (int i = 0; i < items.Length; i++)
-            if (items[i].sprite is { } s) sprites.Prepare(s);
+        {
+            ref readonly var it = ref items[i];
+            if (it.sprite is { } s) sprites.Prepare(s);
+            else if (it.shape is { } shape) shapes.Prepare(shape, ppu * Scale(it.transform));
+        }
+        shapes.Flush();
     }
+
+    static float PixelsPerUnit(Camera camera, int height) => height / (2f * camera.orthographicSize);
+
+    /// <summary>The larger of a placement's two scale factors.</summary>
+    static float Scale(in Matrix3x2 m) =>
+        MathF.Sqrt(Math.Max(m.M11 * m.M11 + m.M12 * m.M12, m.M21 * m.M21 + m.M22 * m.M22));
 
     public void Draw(DrawList list, Camera? camera, int width, int height)
     {
         Raylib.ClearBackground(Paint.ToRaylib(camera?.backgroundColor ?? Engine.Color.Black));
         if (camera is null) return;
         var c = camera.Transform.Position;
-        float ppu = height / (2f * camera.orthographicSize);
-        Rlgl.PushMatrix();
-        // World units, y up, centred on the camera.
-        Rlgl.Translatef(width * 0.5f, height * 0.5f, 0f);
-        Rlgl.Scalef(ppu, -ppu, 1f);
-        Rlgl.Translatef(-c.X, -c.Y, 0f);
+        float ppu = PixelsPerUnit(camera, height);
+        // World units, y up, centred on the camera, to the virtual screen's pixels, y down. Quads take
+        // it baked into their corners, so the library moves no vertex through a matrix of its own.
+        cameraAt = new Vector2(c.X, c.Y);
+        centre = new Vector2(width * 0.5f, height * 0.5f);
+        pixelsPerUnit = ppu;
+        view = Matrix3x2.CreateTranslation(-cameraAt) * Matrix3x2.CreateScale(ppu, -ppu) * Matrix3x2.CreateTranslation(centre);
         var items = list.Items;
         for (int i = 0; i < items.Length; i++)
         {
@@ -50,13 +66,34 @@ sealed class WorldPainter
                 case DrawKind.Particles: DrawParticles(it); break;
             }
         }
-        Rlgl.PopMatrix();
+        EndQuads();
     }
 
-    static void DrawShape(in DrawItem it)
+    Matrix3x2 view;
+    Vector2 cameraAt, centre;
+    float pixelsPerUnit;
+
+    /// <summary>The camera as the library's matrix, for what is drawn through its own calls (text, shapes the atlas lacks).</summary>
+    void PushCamera(in Matrix3x2 placement)
     {
         Rlgl.PushMatrix();
-        Paint.MultTransform(it.transform);
+        Rlgl.Translatef(centre.X, centre.Y, 0f);
+        Rlgl.Scalef(pixelsPerUnit, -pixelsPerUnit, 1f);
+        Rlgl.Translatef(-cameraAt.X, -cameraAt.Y, 0f);
+        Paint.MultTransform(placement);
+    }
+
+    /// <summary>One quad of the atlas placed by the item's own matrix; a shape the atlas could not hold is drawn directly.</summary>
+    void DrawShape(in DrawItem it)
+    {
+        if (shapes.TryGet(it.shape!, out var r))
+        {
+            var c = it.tint;
+            AtlasQuad(r.LocalMin, r.LocalMax, r.UvMin, r.UvMax, it.transform, new Engine.Color(c.r, c.g, c.b, c.a * r.Alpha));
+            return;
+        }
+        EndQuads();
+        PushCamera(it.transform);
         ShapePainter.Draw(it.shape!, it.tint);
         Rlgl.PopMatrix();
     }
@@ -66,22 +103,20 @@ sealed class WorldPainter
         var s = it.sprite!;
         if (!sprites.TryGet(s, out var tex)) return;
         var size = s.WorldSize;
-        Rlgl.PushMatrix();
-        Paint.MultTransform(it.transform);
-        var dest = new Rectangle(-s.Pivot.X * size.X, -s.Pivot.Y * size.Y, size.X, size.Y);
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, Vector2.Zero, 0f, Paint.ToRaylib(it.tint));
-        Rlgl.PopMatrix();
+        var min = -s.Pivot * size;
+        // The texture's rows read bottom to top: its first row lies at the sprite's lowest edge.
+        TexturedQuad(tex.Id, min, min + size, Vector2.Zero, Vector2.One, it.transform, it.tint);
     }
 
     unsafe void DrawText(in DrawItem it)
     {
         var t = it.text!;
         var font = fonts.For(t.fontStyle);
-        var utf8 = texts.Get(t.text);
+        var utf8 = texts.Get(t.text, t.visibleCharacters);
         float px = font.BaseSize;
         var measured = Raylib.MeasureTextEx(font, utf8, px, px * TextSpacing);
-        Rlgl.PushMatrix();
-        Paint.MultTransform(it.transform);
+        EndQuads();
+        PushCamera(it.transform);
         // Glyphs are laid out y down in font pixels: scale them to the line height in world units.
         float k = t.fontSize / px;
         Rlgl.Scalef(k, -k, 1f);
@@ -91,15 +126,83 @@ sealed class WorldPainter
         Rlgl.PopMatrix();
     }
 
-    static void DrawParticles(in DrawItem it)
+    /// <summary>Each particle a quad of the atlas's disc, all in the batch of the shapes around them.</summary>
+    void DrawParticles(in DrawItem it)
     {
         var ps = it.particles!;
+        ref readonly var disc = ref shapes.Disc;
+        ref readonly var block = ref shapes.Block;
         for (int i = 0; i < ps.ParticleCount; i++)
         {
             ref readonly var p = ref ps.GetParticle(i);
-            var color = Paint.ToRaylib(ps.ColorOf(p) * it.tint);
-            if (ps.streak > 0f) Raylib.DrawLineEx(ps.StreakTail(p), p.position, p.size, color);
-            else Raylib.DrawCircleV(p.position, p.size * 0.5f, color);
+            var colour = ps.ColorOf(p) * it.tint;
+            if (ps.streak > 0f)
+            {
+                if (StreakPlace(ps.StreakTail(p), p.position, p.size, out var streak))
+                    AtlasQuad(block.LocalMin, block.LocalMax, block.UvMin, block.UvMax, streak, colour);
+                continue;
+            }
+            var place = new Matrix3x2(p.size, 0f, 0f, p.size, p.position.X, p.position.Y);
+            AtlasQuad(disc.LocalMin, disc.LocalMax, disc.UvMin, disc.UvMax, place, colour);
         }
+    }
+
+    /// <summary>The placement of the atlas's unit square as a bar from <paramref name="tail"/> to <paramref name="head"/>, <paramref name="width"/> wide; none when it has no length.</summary>
+    internal static bool StreakPlace(Vector2 tail, Vector2 head, float width, out Matrix3x2 place)
+    {
+        var d = head - tail;
+        float length = d.Length();
+        if (length <= 0f)
+        {
+            place = default;
+            return false;
+        }
+        var mid = (head + tail) * 0.5f;
+        float k = width / length;
+        place = new Matrix3x2(d.X, d.Y, -d.Y * k, d.X * k, mid.X, mid.Y);
+        return true;
+    }
+
+    void AtlasQuad(Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, in Matrix3x2 m, Engine.Color tint) =>
+        TexturedQuad(shapes.Texture.Id, min, max, uvMin, uvMax, m, tint);
+
+    /// <summary>A quad of a texture placed by <paramref name="placement"/> (local units to world), its corners worked out here.</summary>
+    void TexturedQuad(uint texture, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, in Matrix3x2 placement, Engine.Color tint)
+    {
+        var m = placement * view;
+        var colour = Paint.ToRaylib(tint);
+        if (texture != openTexture)
+        {
+            EndQuads();
+            // Begin first: starting a batch of another mode resets its texture to the default one.
+            Rlgl.Begin(Quads);
+            Rlgl.SetTexture(texture);
+            openTexture = texture;
+        }
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Corner(new Vector2(min.X, min.Y), m, uvMin.X, uvMin.Y);
+        Corner(new Vector2(max.X, min.Y), m, uvMax.X, uvMin.Y);
+        Corner(new Vector2(max.X, max.Y), m, uvMax.X, uvMax.Y);
+        Corner(new Vector2(min.X, max.Y), m, uvMin.X, uvMax.Y);
+    }
+
+    // Quads of one texture in a row share one begin and end: the shapes and particles of a frame
+    // mostly come from the one atlas.
+    uint openTexture;
+
+    /// <summary>Closes the run of quads before anything else is drawn.</summary>
+    void EndQuads()
+    {
+        if (openTexture == 0) return;
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        openTexture = 0;
+    }
+
+    static void Corner(Vector2 local, in Matrix3x2 m, float u, float v)
+    {
+        var p = Vector2.Transform(local, m);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 }

@@ -7,6 +7,7 @@ namespace Vantu.Engine;
 /// A piece of behaviour or data on a scene object. The world calls the hooks below; one frame runs
 /// in this fixed order (see docs/frame-loop.md):
 /// <list type="number">
+/// <item>files: web requests sent during the previous frame are delivered (waiting for their reads);</item>
 /// <item>input: the input source is read and interface controls take the presses that begin on them;
 /// then the focus of the top-most screen takes the keys and pad buttons that move or press it;</item>
 /// <item>start: <see cref="OnStart"/> of components that have not started yet (creation order);</item>

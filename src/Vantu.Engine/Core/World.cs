@@ -30,6 +30,7 @@ public sealed class World
     {
         options ??= new WorldOptions();
         current = this;
+        Log = options.Log ?? new Logger();
         Random = new Rng(options.Seed);
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
         Input = new InputState(options.Input);
@@ -51,7 +52,7 @@ public sealed class World
 
     public GameTime Time { get; } = new();
     public InputState Input { get; }
-    public Logger Log { get; } = new();
+    public Logger Log { get; }
     public Rng Random { get; }
     public ScreenInfo Screen { get; }
     public SceneManager Scenes { get; }
@@ -63,6 +64,7 @@ public sealed class World
     public RenderWorld Rendering { get; }
     public UiSystem Ui { get; }
     internal Scheduler Scheduler { get; }
+    internal WebRequestQueue WebRequests { get; } = new();
 
     /// <summary>Live objects in creation order (templates excluded).</summary>
     public IReadOnlyList<GameObject> Objects => objects;
@@ -85,6 +87,7 @@ public sealed class World
         if (deltaSeconds < 0f || float.IsNaN(deltaSeconds)) throw new ArgumentOutOfRangeException(nameof(deltaSeconds));
         current = this;
         Time.BeginFrame(deltaSeconds);
+        WebRequests.DeliverAll();
         Input.BeginFrame(Time.FrameCount, Time.UnscaledDeltaTime);
         Ui.Focus.Navigate();
         RunStarts();

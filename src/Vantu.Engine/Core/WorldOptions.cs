@@ -8,6 +8,8 @@ public sealed class WorldOptions
     public IInputSource? Input { get; init; }
     /// <summary>The preference store; none gives an empty store kept in memory only.</summary>
     public PreferenceStore? Prefs { get; init; }
+    /// <summary>The world's log; given when lines were written before the world existed (preferences at start).</summary>
+    public Logger? Log { get; init; }
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
 }

@@ -15,7 +15,10 @@ public sealed class InputFrame
     public bool PadConnected { get; set; }
 
     public void AddTouch(in Touch touch) => touches.Add(touch);
+    /// <summary>The touches added so far this frame, in order (a recorder reads them back).</summary>
+    public IReadOnlyList<Touch> Touches => touches;
     public void SetKey(Key key, bool down) => keys[(int)key] = down;
     public bool IsKeyDown(Key key) => keys[(int)key];
     public void SetPadButton(PadButton button, bool down) => pad[(int)button] = down;
+    public bool IsPadButtonDown(PadButton button) => pad[(int)button];
 }

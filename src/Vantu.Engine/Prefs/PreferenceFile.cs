@@ -11,6 +11,8 @@ namespace Vantu.Engine;
 sealed class PreferenceFile
 {
     public const string FileName = "prefs.json";
+    /// <summary>Far beyond any real save; a bigger "file" is damaged or an endless device.</summary>
+    public const long MaxBytes = 4 << 20;
 
     readonly string folder;
     readonly Logger log;
@@ -35,8 +37,10 @@ sealed class PreferenceFile
         try
         {
             Directory.CreateDirectory(folder);
-            if (!File.Exists(MainPath)) return Empty();
-            var entries = PreferenceJson.Parse(File.ReadAllBytes(MainPath), out string reason);
+            if (!Exists(MainPath))
+                // A run stopped between moving a file aside and putting the backup in its place.
+                return Exists(BackupPath) ? Recover(null) : Empty();
+            var entries = Parse(MainPath, out string reason);
             return entries ?? Recover(reason);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -47,34 +51,59 @@ sealed class PreferenceFile
         }
     }
 
-    /// <summary>The main file is damaged: keep it aside, fall back on the backup when it is sound,
-    /// and say what happened in one log line.</summary>
-    Dictionary<string, PrefValue> Recover(string reason)
+    /// <summary>The main file is damaged (or missing, <paramref name="reason"/> null): keep it aside,
+    /// fall back on the backup when it is sound, and say what happened in one log line.</summary>
+    Dictionary<string, PrefValue> Recover(string? reason)
     {
-        string line = $"Preferences: {FileName} is damaged ({reason}); kept as {Path.GetFileName(MoveAside(MainPath))}";
-        if (!File.Exists(BackupPath))
+        string line = reason is null
+            ? $"Preferences: {FileName} is missing beside its backup"
+            : $"Preferences: {FileName} is damaged ({reason}); kept as {Path.GetFileName(MoveAside(MainPath))}";
+        if (!Exists(BackupPath))
         {
             log.Error(line + "; there is no backup, starting with empty preferences");
             return Empty();
         }
-        var backup = PreferenceJson.Parse(File.ReadAllBytes(BackupPath), out string backupReason);
+        var backup = Parse(BackupPath, out string backupReason);
         if (backup is null)
         {
             log.Error(line + $"; the backup is damaged too ({backupReason}), kept as {Path.GetFileName(MoveAside(BackupPath))}; starting with empty preferences");
             return Empty();
         }
-        // The restored copy becomes the main file again, so a run that ends without saving keeps it.
-        File.Copy(BackupPath, MainPath, overwrite: true);
+        // The restored copy becomes the main file again, so a run that ends without saving keeps it;
+        // written like a save, so a kill meanwhile leaves the backup to restore from next time.
+        WriteAtomically(File.ReadAllBytes(BackupPath), keepBackup: false);
         log.Error(line + $"; restored {backup.Count} entries from {Path.GetFileName(BackupPath)}");
         return backup;
     }
+
+    /// <summary>The entries of a file, or none with the reason it cannot be used. Only a plain file of
+    /// a sensible size is opened: a folder, a pipe or a device in its place is damaged, never waited on.</summary>
+    static Dictionary<string, PrefValue>? Parse(string path, out string reason)
+    {
+        if (Directory.Exists(path)) { reason = "it is a folder, not a file"; return null; }
+        // Pipes and devices report no length: they are never opened, so nothing waits on them.
+        long length = new FileInfo(path).Length;
+        if (length == 0) { reason = "the file is empty or not a plain file"; return null; }
+        if (length > MaxBytes) { reason = $"the file is {length} bytes, far more than a preference file holds"; return null; }
+        var bytes = new byte[length];
+        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None))
+        {
+            stream.ReadExactly(bytes);
+            if (stream.ReadByte() >= 0) { reason = "the file grew while it was read"; return null; }
+        }
+        return PreferenceJson.Parse(bytes, out reason);
+    }
+
+    static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
 
     string MoveAside(string path)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string target = $"{path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
-        File.Move(path, target);
+        for (int n = 2; Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
+        if (Directory.Exists(path)) Directory.Move(path, target);
+        else File.Move(path, target);
+        FolderFlush.After(folder);
         return target;
     }
 
@@ -85,13 +114,7 @@ sealed class PreferenceFile
         try
         {
             Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(PreferenceJson.Serialize(entries));
-                stream.Flush(flushToDisk: true);
-            }
-            if (File.Exists(MainPath)) File.Replace(TempPath, MainPath, BackupPath, ignoreMetadataErrors: true);
-            else File.Move(TempPath, MainPath);
+            WriteAtomically(PreferenceJson.Serialize(entries), keepBackup: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -99,6 +122,20 @@ sealed class PreferenceFile
             log.Error($"Preferences: could not save {MainPath} ({e.Message}); the previous file is kept");
             return false;
         }
+    }
+
+    /// <summary>Temporary file, flushed, renamed over the main file (the old one kept as the backup
+    /// when asked), then the folder flushed so the new name is on the disk too.</summary>
+    void WriteAtomically(byte[] bytes, bool keepBackup)
+    {
+        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        if (keepBackup && File.Exists(MainPath)) File.Replace(TempPath, MainPath, BackupPath, ignoreMetadataErrors: true);
+        else File.Move(TempPath, MainPath, overwrite: true);
+        FolderFlush.After(folder);
     }
 
     static Dictionary<string, PrefValue> Empty() => new(StringComparer.Ordinal);

@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Vantu.Engine;
 
@@ -57,15 +59,25 @@ static class PreferenceJson
     /// <summary>The entries of a saved file, or none with the reason it is damaged.</summary>
     public static Dictionary<string, PrefValue>? Parse(byte[] bytes, out string reason)
     {
-        if (bytes.Length == 0) { reason = "the file is empty"; return null; }
+        var text = bytes.AsMemory();
+        // A byte-order mark is how some editors save UTF-8; the text after it is what counts.
+        if (text.Span.StartsWith(Encoding.UTF8.Preamble)) text = text[Encoding.UTF8.Preamble.Length..];
+        if (text.Length == 0) { reason = "the file is empty"; return null; }
+        if (!Utf8.IsValid(text.Span)) { reason = "the file is not valid UTF-8 text"; return null; }
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(text);
             return Read(doc.RootElement, out reason);
         }
         catch (JsonException e)
         {
             reason = "not valid JSON: " + e.Message;
+            return null;
+        }
+        catch (InvalidOperationException)
+        {
+            // An escape such as "\ud800" names half a character: the text cannot be read back.
+            reason = "a key or text holds an escaped character that is not valid text";
             return null;
         }
     }

@@ -3,16 +3,19 @@ using System.Text;
 namespace Vantu.Engine;
 
 /// <summary>
-/// A GET of a file of the game's data folder, addressed as a file:// URL or an absolute path. The file
-/// is read off the main thread; its outcome appears all at once when the read is over, so the frame
-/// loop never sees half a result. Other schemes are not served and end with an error.
+/// A GET of a file of the game's data folder, addressed as a file:// URL or an absolute path. Sent
+/// during a frame of a world, the file is read off the main thread and its outcome is delivered all
+/// at once at the start of the world's next frame — waiting for the read there if it is not over —
+/// so a replay sees every file arrive on the same frame whatever the disk's speed. Sent outside any
+/// world, the file is read at once. Other schemes are not served and end with an error at once.
 /// </summary>
 public sealed class WebRequest : IDisposable
 {
-    sealed record Outcome(byte[]? Data, string? Text, string? Error);
+    internal sealed record Outcome(byte[]? Data, string? Text, string? Error);
 
     readonly CancellationTokenSource cancel = new();
-    volatile Outcome? outcome;
+    Outcome? outcome;
+    Task<Outcome>? reading;
     WebRequestOperation? operation;
 
     WebRequest(string url) => this.url = url;
@@ -26,8 +29,15 @@ public sealed class WebRequest : IDisposable
     {
         if (operation is not null) return operation;
         operation = new WebRequestOperation(this);
+        var world = World.CurrentOrNull;
+        // A refused address involves no read: it is answered at once, in every run alike.
         if (!TryResolve(url, out string path, out string problem)) outcome = new Outcome(null, null, problem);
-        else Task.Run(() => Read(path));
+        else if (world is null) outcome = Read(path, CancellationToken.None);
+        else
+        {
+            reading = Task.Run(() => Read(path, cancel.Token));
+            world.WebRequests.Add(this);
+        }
         return operation;
     }
 
@@ -48,32 +58,35 @@ public sealed class WebRequest : IDisposable
         if (!cancel.IsCancellationRequested) cancel.Cancel();
     }
 
-    async Task Read(string path)
+    /// <summary>Publishes the outcome, waiting for the read when it is still running.</summary>
+    internal void Deliver() => outcome = reading!.GetAwaiter().GetResult();
+
+    static Outcome Read(string path, CancellationToken token)
     {
-        Outcome result;
         try
         {
-            var bytes = await File.ReadAllBytesAsync(path, cancel.Token).ConfigureAwait(false);
-            result = new Outcome(bytes, Decode(bytes), null);
+            token.ThrowIfCancellationRequested();
+            var bytes = File.ReadAllBytes(path);
+            token.ThrowIfCancellationRequested();
+            return new Outcome(bytes, Decode(bytes), null);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            result = new Outcome(null, null, $"file not found: {path}");
+            return new Outcome(null, null, $"file not found: {path}");
         }
         catch (UnauthorizedAccessException)
         {
-            result = new Outcome(null, null, $"access denied: {path}");
+            return new Outcome(null, null, $"access denied: {path}");
         }
         catch (Exception e) when (e is IOException or ArgumentException or NotSupportedException)
         {
             // Any other refusal of the file system still ends the request, never leaves it hanging.
-            result = new Outcome(null, null, $"cannot read {path}: {e.Message}");
+            return new Outcome(null, null, $"cannot read {path}: {e.Message}");
         }
         catch (OperationCanceledException)
         {
-            result = new Outcome(null, null, "request aborted");
+            return new Outcome(null, null, "request aborted");
         }
-        outcome = result;
     }
 
     static string Decode(byte[] bytes)
@@ -110,4 +123,19 @@ public sealed class WebRequestOperation : IYieldInstruction
 
     public WebRequest webRequest { get; }
     public bool IsDone => webRequest.isDone;
+}
+
+/// <summary>The requests a world sent during its last frame, delivered together at the start of the next.</summary>
+sealed class WebRequestQueue
+{
+    readonly List<WebRequest> sent = new();
+
+    public void Add(WebRequest request) => sent.Add(request);
+
+    public void DeliverAll()
+    {
+        if (sent.Count == 0) return;
+        foreach (var request in sent) request.Deliver();
+        sent.Clear();
+    }
 }

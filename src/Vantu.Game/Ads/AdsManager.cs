@@ -32,8 +32,15 @@ public sealed class AdsManager : Component
         }
     }
 
+    bool copy;
+
+    /// <summary>Every level brings its own manager; only the first one lives on, so scene loads do
+    /// not pile up survivors. A later copy removes itself silently.</summary>
+    protected override void OnCreate() => copy = !FirstOfRun.Claim(this);
+
     protected override void OnStart()
     {
+        if (copy) return;
         World.Scenes.DontDestroyOnLoad(GameObject);
         Init();
     }

@@ -11,8 +11,15 @@ public sealed class AnalyticsManager : Component
     Toolbox? tb;
     PersistentData? pd;
 
+    bool copy;
+
+    /// <summary>Each level brings one along with its ads manager; only the first of a run acts, so the
+    /// splash screen is reported once, not on every scene load. A later copy removes itself silently.</summary>
+    protected override void OnCreate() => copy = !FirstOfRun.Claim(this);
+
     protected override void OnStart()
     {
+        if (copy) return;
         tb = Toolbox.Instance;
         pd = tb.GetTool<PersistentData>("ProgressionData")
             ?? throw new InvalidOperationException("AnalyticsManager: the registry has no ProgressionData store");

@@ -144,12 +144,36 @@ public sealed partial class Player
     void ShowSmashEffect()
     {
         var marker = smashTexts[Random.Range(0, smashTexts.Length)];
-        string path = SmashEffectPaths[Random.Range(0, SmashEffectCount)];
+        int which = Random.Range(0, SmashEffectCount);
         float strength = FightFeel.HitFlash(World);
         if (strength <= 0f) return;
-        var template = World.Resources.Load<GameObject>(path)
-            ?? throw new InvalidOperationException($"the hit effect \"{path}\" is missing from the resources");
-        var burst = Instantiate(template, marker.Transform.Position, 0f);
-        burst.Transform.localScale *= strength;
+        var template = SmashTemplates()?[which]
+            ?? throw new InvalidOperationException($"the hit effect \"{SmashEffectPaths[which]}\" is missing from the resources");
+        var burst = ObjectPool.Of(World).Spawn(template, marker.Transform.Position, 0f);
+        // A copy back from the pool keeps the scale of its last blow: size it from the template's.
+        burst.Transform.localScale = template.Transform.localScale * strength;
+    }
+
+    GameObject[]? smashTemplates;
+
+    /// <summary>The six hit effects, loaded once and given idle copies as the level starts, so no blow loads or builds one;
+    /// none while any of them is missing.</summary>
+    GameObject[]? SmashTemplates()
+    {
+        if (smashTemplates is not null) return smashTemplates;
+        var templates = new GameObject[SmashEffectCount];
+        for (int i = 0; i < templates.Length; i++)
+            if ((templates[i] = World.Resources.Load<GameObject>(SmashEffectPaths[i])!) is null) return null;
+        return smashTemplates = templates;
+    }
+
+    /// <summary>Copies ready per effect: a flurry of blows within the effect's second uses at most about this many.</summary>
+    const int SmashCopiesReady = 2;
+
+    void PrepareSmashEffects()
+    {
+        if (SmashTemplates() is not { } templates) return;
+        var pool = ObjectPool.Of(World);
+        foreach (var template in templates) pool.Prepare(template, SmashCopiesReady);
     }
 }

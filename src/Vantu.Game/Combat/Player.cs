@@ -67,6 +67,7 @@ public sealed partial class Player : Fighter<Player.CharacterState>
 
     protected override void OnStart()
     {
+        PrepareSmashEffects();
         pd = tb!.GetTool<PersistentData>("ProgressionData");
         em = tb.GetTool<EnemyManager>("EnemyManager")!;
         em.RegisterPlayer(this);
@@ -223,15 +224,20 @@ public sealed partial class Player : Fighter<Player.CharacterState>
     public PlayerInput? GetPlayerInput() => playerInput;
     public void SetWin(bool val) => isWon = val;
 
+    /// <summary>A booster has been used in this level (the win's third star needs none).</summary>
+    public bool BoosterUsed { get; private set; }
+
     /// <summary>The booster passes 10; a booster always gives 10, unclamped.</summary>
     public void UseHealthBooster(int health)
     {
+        BoosterUsed = true;
         this.health += 10;
         ShowHealth();
     }
 
     public void IncreaseDamage(int damage)
     {
+        BoosterUsed = true;
         attackFullDmg += 10;
         attackTiedDmg += 10;
         strikeFullDmg += 10;

@@ -77,10 +77,22 @@ public partial class Enemy
     {
         if (projectileTemplate is null) return;
         float rotation = Transform.Rotation + (Transform.LossyScale.X < 0f ? 180f : 0f);
-        var shot = Instantiate(projectileTemplate, Transform.Position, rotation);
-        var loads = shot.GetComponentsInChildren<IEnemyProjectile>(true);
-        for (int i = 0; i < loads.Length; i++) loads[i].Load(hitDirection, strikeFullDmg, strikeDefendedDmg);
+        var shot = ObjectPool.Of(World).Spawn(projectileTemplate, Transform.Position, rotation);
+        shot.GetComponentsInChildren(projectileLoads, true);
+        for (int i = 0; i < projectileLoads.Count; i++) projectileLoads[i].Load(hitDirection, strikeFullDmg, strikeDefendedDmg);
+        projectileLoads.Clear();
     }
+
+    readonly List<IEnemyProjectile> projectileLoads = new();
+
+    /// <summary>Idle copies of what this enemy's death and throws spawn, made as the level loads rather than in the fight.</summary>
+    public void PrepareSpawns(ObjectPool pool)
+    {
+        if (World.Resources.Load<GameObject>(PoofEffectResource) is { } poof) pool.Prepare(poof, PoofsReady);
+        if (projectileTemplate is not null) pool.Prepare(projectileTemplate, ShotsReady);
+    }
+
+    const int PoofsReady = 3, ShotsReady = 3;
 
     IComboPanel? ComboPanel() => scm?.screenCanvas?.GetComboPanel();
 
@@ -96,7 +108,7 @@ public partial class Enemy
         yield return new WaitForSeconds(durationCorpse);
         var poof = World.Resources.Load<GameObject>(PoofEffectResource)
             ?? throw new InvalidOperationException($"the vanishing effect \"{PoofEffectResource}\" is missing from the resources");
-        Instantiate(poof, (poofEffectPoint ?? Transform).Position + PoofLift, 0f);
+        ObjectPool.Of(World).Spawn(poof, (poofEffectPoint ?? Transform).Position + PoofLift, 0f);
         audio?.Poof();
         RemoveCorpse();
     }

@@ -15,17 +15,31 @@ public sealed class PoofEffect : Component
     Color startColor;
     float age;
 
-    protected override void OnStart()
+    bool started;
+
+    /// <summary>Each puff, a fresh one or one back from the pool, starts at the template's size and colour.</summary>
+    protected override void OnEnable()
     {
-        puff = GetComponent<Renderer>();
-        startScale = Transform.localScale;
-        if (puff is not null) startColor = puff.color;
-        Destroy(GameObject, lifetime);
+        if (!started)
+        {
+            puff = GetComponent<Renderer>();
+            startScale = Transform.localScale;
+            if (puff is not null) startColor = puff.color;
+            started = true;
+        }
+        age = 0f;
+        Transform.localScale = startScale;
+        if (puff is not null) puff.color = startColor;
     }
 
     protected override void OnUpdate()
     {
         age += Time.DeltaTime;
+        if (age >= lifetime)
+        {
+            ObjectPool.Of(World).Release(GameObject);
+            return;
+        }
         float t = Math.Clamp(age / lifetime, 0f, 1f);
         Transform.localScale = startScale * (1f + (growth - 1f) * t);
         if (puff is not null) puff.color = startColor.WithAlpha(startColor.a * (1f - t));

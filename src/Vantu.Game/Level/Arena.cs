@@ -44,6 +44,35 @@ public sealed class Arena : Component, IPlayerZone
     {
         em = tb!.GetTool<EnemyManager>("EnemyManager");
         if (arenaWaves.Length > 0 && arenaWaves[0].randomize) DrawRandomCount(arenaWaves[0]);
+        PrepareSpawns();
+    }
+
+    /// <summary>
+    /// The waves' enemies, their puffs and their thrown shots get their copies now, as the level
+    /// loads: a wave then switches on enemies that are already built. A randomised wave may draw
+    /// the same kind for each of its places, so it readies its largest count of every kind it has.
+    /// </summary>
+    void PrepareSpawns()
+    {
+        var pool = ObjectPool.Of(World);
+        var needed = new Dictionary<GameObject, int>(ReferenceEqualityComparer.Instance);
+        var kinds = new HashSet<GameObject>(ReferenceEqualityComparer.Instance);
+        foreach (var w in arenaWaves)
+        {
+            kinds.Clear();
+            foreach (var s in w.arenaSpawns ?? Array.Empty<ArenaSpawn>())
+            {
+                if (s.enemyTemplateToSpawn is not { } template || (w.randomize && !kinds.Add(template))) continue;
+                needed.TryGetValue(template, out int n);
+                needed[template] = n + (w.randomize ? Math.Max(0, (int)w.randomizedNumberOfEnemies.Y) : 1);
+            }
+        }
+        foreach (var (template, count) in needed)
+        {
+            pool.Prepare(template, count);
+            template.GetComponent<Enemy>()?.PrepareSpawns(pool);
+        }
+        foreach (var e in preExistingEnemies) e?.PrepareSpawns(pool);
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -124,7 +153,7 @@ public sealed class Arena : Component, IPlayerZone
         var spawns = current.arenaSpawns;
         int index = current.randomize ? Random.Range(0, spawns.Length) : spawn;
         var chosen = spawns[index];
-        var copy = Instantiate(chosen.enemyTemplateToSpawn, chosen.relativeLocation.Position);
+        var copy = ObjectPool.Of(World).Spawn(chosen.enemyTemplateToSpawn, chosen.relativeLocation.Position);
         var enemy = copy.GetComponent<Enemy>() ?? throw new InvalidOperationException($"Arena '{Transform.GetPath()}': the spawn template '{chosen.enemyTemplateToSpawn.Name}' has no Enemy");
         Count(enemy);
         em?.RegisterEnemy(enemy);

@@ -17,6 +17,17 @@ public static class NeighbourhoodKeys
         _ => "",
     };
 
+    /// <summary>The start of a level's star key, followed by the level number; "" outside the five.</summary>
+    public static string StarPrefix(Neighbourhood n) => n switch
+    {
+        Neighbourhood.Brooklyn => SaveKeys.StarsBrooklyn,
+        Neighbourhood.StatenIsland => SaveKeys.StarsStatenIsland,
+        Neighbourhood.Queens => SaveKeys.StarsQueens,
+        Neighbourhood.Bronx => SaveKeys.StarsBronx,
+        Neighbourhood.Manhattan => SaveKeys.StarsManhattan,
+        _ => "",
+    };
+
     /// <summary>The completion achievement's key; "" outside the five.</summary>
     public static string Completion(Neighbourhood n) => n switch
     {

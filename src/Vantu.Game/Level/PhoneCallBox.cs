@@ -67,7 +67,8 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
     {
         if (!DialogueFiles.IsPlainName(dialogueFileName))
         {
-            World.Log.Error($"PhoneCallBox: refused dialogue file name \"{dialogueFileName}\": only letters, digits, '_' and '-' are allowed");
+            World.Log.Error($"PhoneCallBox: refused dialogue file name \"{Echo.Cut(dialogueFileName)}\": only letters, digits, '_' and '-' are allowed");
+            EndAsEmptyCall();
             return;
         }
         string relative = DialogueFiles.RelativePath(dialogueFileName);
@@ -75,9 +76,11 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
         if (file is null)
         {
             World.Log.Error($"PhoneCallBox: dialogue file not found: {relative}");
+            EndAsEmptyCall();
             return;
         }
-        request = WebRequest.Get(new Uri(file).AbsoluteUri);
+        // The plain path, not a file address: a '%' in a folder name must not be read as an escape.
+        request = WebRequest.Get(file);
         request.SendWebRequest();
     }
 
@@ -92,6 +95,7 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
             if (done.isNetworkError || done.isHttpError)
             {
                 World.Log.Error($"PhoneCallBox: {done.error}");
+                EndAsEmptyCall();
                 return;
             }
             try
@@ -100,11 +104,15 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
             }
             catch (Exception e) when (e is XmlException or FormatException)
             {
-                // A broken file leaves the call without lines; the level goes on.
                 World.Log.Error($"PhoneCallBox: {DialogueFiles.RelativePath(dialogueFileName)}: {e.Message}");
+                EndAsEmptyCall();
             }
         }
     }
+
+    /// <summary>A call whose lines cannot be had still ends when it is touched, so the choreography
+    /// that waits for it goes on and the level stays finishable.</summary>
+    void EndAsEmptyCall() => dialogues = [];
 
     void Activate(Collider2D other)
     {
@@ -179,17 +187,15 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
     {
         ShowPortraits(line.type);
         nameText!.text = line.name;
-        lineText!.text = "";
+        lineText!.text = line.text;
+        lineText.visibleCharacters = 0;
         for (int shown = 1; shown <= line.text.Length; shown++)
         {
             yield return LetterWait;
-            if (finishCurrentDialogue)
-            {
-                lineText.text = line.text;
-                yield break;
-            }
-            lineText.text = line.text[..shown];
+            if (finishCurrentDialogue) break;
+            lineText.visibleCharacters = shown;
         }
+        lineText.visibleCharacters = -1;
     }
 
     void ShowPortraits(PhoneCallReader.DialogueType type)

@@ -39,10 +39,19 @@ public static class PhoneCallReader
     {
         var lines = new List<Dialogue>();
         using var reader = XmlReader.Create(stream, Settings);
-        while (reader.Read())
+        try
         {
-            if (reader.NodeType == XmlNodeType.EndElement && reader.Name == "dialogues") break;
-            if (reader.NodeType == XmlNodeType.Element && reader.Name == "dialogue") lines.Add(ReadLine(reader, lines.Count + 1));
+            while (reader.Read())
+            {
+                if (reader.NodeType == XmlNodeType.EndElement && reader.Name == "dialogues") break;
+                if (reader.NodeType == XmlNodeType.Element && reader.Name == "dialogue") lines.Add(ReadLine(reader, lines.Count + 1));
+            }
+        }
+        catch (ArgumentException e)
+        {
+            // The XML reader itself trips over some damaged declarations and encodings instead of
+            // reporting them: to the game they are one more unreadable file.
+            throw new XmlException($"not readable XML ({e.Message})", e);
         }
         return lines.ToArray();
     }

@@ -29,6 +29,9 @@ public sealed class Projectiles : Component, IProjectile, IEnemyProjectile
         strikeDefendedDmg = defendedDmg;
     }
 
+    /// <summary>A shot back from the pool flies its distance anew from where it is thrown.</summary>
+    protected override void OnEnable() => originalPosition = Transform.Position;
+
     protected override void OnStart()
     {
         originalPosition = Transform.Position;
@@ -44,7 +47,7 @@ public sealed class Projectiles : Component, IProjectile, IEnemyProjectile
         var position = Transform.Position;
         // Measured on the street, not in depth: z is only the drawing order and follows y.
         var travelled = new Vector2(position.X - originalPosition.X, position.Y - originalPosition.Y);
-        if (travelled.LengthSquared() > maximumDistanceSqr) Destroy(GameObject);
+        if (travelled.LengthSquared() > maximumDistanceSqr) ObjectPool.Of(World).Release(GameObject);
         float angle = Transform.Rotation * MathF.PI / 180f;
         var right = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f);
         position -= right * (Time.DeltaTime * speed);

@@ -7,7 +7,8 @@ namespace Vantu.Game;
 /// The end of a level. Touching it stops the player's input, starts his victory dance and records
 /// the level (progression only ever rises); after the dance the victory panel opens on the next
 /// scene and the level's fitcoins are paid. At the level's start it also flags the neighbourhood's
-/// completion achievement when this is the final level.
+/// completion achievement when this is the final level. The win also stores the level's stars
+/// (<see cref="LevelStars"/>), keeping the best.
 /// </summary>
 public sealed class WinBox : Component
 {
@@ -50,7 +51,14 @@ public sealed class WinBox : Component
         touching.GetPlayerInput()?.SetFreezeInput(true);
         touching.SetWin(true);
         beginDance = true;
+        RecordStars(touching);
         SetLevelProgression();
+    }
+
+    void RecordStars(Player winner)
+    {
+        pd ??= tb!.GetTool<PersistentData>("ProgressionData");
+        LevelStars.Record(pd!, neighbourhood, levelCompleted, LevelStars.Earned(winner.health, winner.maxHealth, winner.BoosterUsed));
     }
 
     public void SetLevelProgression()

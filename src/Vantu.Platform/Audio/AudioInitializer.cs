@@ -7,7 +7,10 @@ namespace Vantu.Platform.Audio;
 public sealed class AudioInitializer : Component
 {
     /// <summary>The bank to load, "audio/&lt;bank&gt;.json" in the content.</summary>
-    public string bank = "bank";
+    public string bank = DefaultBank;
+
+    /// <summary>The bank the game's own start-up template loads.</summary>
+    public const string DefaultBank = "bank";
 
     AudioEngine? started;
 

@@ -6,12 +6,16 @@ namespace Vantu.Platform.Skeletal;
 /// Which clips play on a rig. Each track holds one entry; a new clip on a track crossfades from the
 /// old one over a short mix so blows look snappy without jerking. Tracks are applied in order, so a
 /// higher track overrides a lower one on every bone property it keys and leaves the rest alone.
+/// An entry that has left its track (replaced and faded out, or cleared) is reused for a later clip,
+/// so a fight changing clips every few frames makes no garbage: hold an entry only while it plays.
 /// </summary>
 public sealed class AnimationState
 {
     readonly Logger? log;
     readonly HashSet<string> warnedNames = new(StringComparer.Ordinal);
     TrackEntry?[] tracks = new TrackEntry?[1];
+    // Room for what a track gives back, so giving back never grows it in play.
+    readonly Stack<TrackEntry> spare = new(4);
 
     public SkeletonData Skeleton { get; }
     /// <summary>Seconds a new clip takes to take over from the one it replaces.</summary>
@@ -48,8 +52,14 @@ public sealed class AnimationState
         if (track >= tracks.Length) Array.Resize(ref tracks, track + 1);
         var current = tracks[track];
         // Only one fade at a time: the clip that was already fading out is dropped.
-        if (current is not null) current.MixingFrom = null;
-        var entry = new TrackEntry(track, clip, loop, current, DefaultMix);
+        if (current is not null)
+        {
+            Recycle(current.MixingFrom);
+            current.MixingFrom = null;
+        }
+        var entry = spare.TryPop(out var reused)
+            ? reused.Restart(track, clip, loop, current, DefaultMix)
+            : new TrackEntry(track, clip, loop, current, DefaultMix);
         tracks[track] = entry;
         return entry;
     }
@@ -57,7 +67,17 @@ public sealed class AnimationState
     /// <summary>Stops a track at once; the tracks below show through again.</summary>
     public void ClearTrack(int track)
     {
-        if (track >= 0 && track < tracks.Length) tracks[track] = null;
+        if (track < 0 || track >= tracks.Length || tracks[track] is not { } current) return;
+        Recycle(current.MixingFrom);
+        current.MixingFrom = null;
+        Recycle(current);
+        tracks[track] = null;
+    }
+
+    /// <summary>Keeps an entry that has left its track for a later clip.</summary>
+    void Recycle(TrackEntry? entry)
+    {
+        if (entry is not null) spare.Push(entry);
     }
 
     /// <summary>Advances every track by <paramref name="delta"/> seconds (each entry at its own time scale).</summary>
@@ -75,7 +95,9 @@ public sealed class AnimationState
             from.TrackTime += delta * from.TimeScale;
             // The fade runs in the rig's time, not the clip's, so a paused clip still takes over.
             entry.MixTime += delta;
-            if (entry.MixTime >= entry.MixDuration) entry.MixingFrom = null;
+            if (entry.MixTime < entry.MixDuration) continue;
+            Recycle(from);
+            entry.MixingFrom = null;
         }
     }
 

@@ -5,15 +5,26 @@ public sealed class TrackEntry
 {
     internal TrackEntry(int track, AnimationClip clip, bool loop, TrackEntry? mixingFrom, float mixDuration)
     {
+        Clip = clip;
+        Restart(track, clip, loop, mixingFrom, mixDuration);
+    }
+
+    /// <summary>Makes a recycled entry a fresh one: the rig reuses entries that have left their track.</summary>
+    internal TrackEntry Restart(int track, AnimationClip clip, bool loop, TrackEntry? mixingFrom, float mixDuration)
+    {
         TrackIndex = track;
         Clip = clip;
         Loop = loop;
         MixingFrom = mixingFrom;
         MixDuration = mixingFrom is null ? 0f : mixDuration;
+        TimeScale = 1f;
+        TrackTime = 0f;
+        MixTime = 0f;
+        return this;
     }
 
-    public int TrackIndex { get; }
-    public AnimationClip Clip { get; }
+    public int TrackIndex { get; private set; }
+    public AnimationClip Clip { get; private set; }
     public bool Loop { get; set; }
     /// <summary>Speed of this clip; the animator state's speed lands here.</summary>
     public float TimeScale { get; set; } = 1f;

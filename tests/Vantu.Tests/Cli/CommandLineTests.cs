@@ -35,7 +35,11 @@ public class CommandLineTests
     [InlineData("--frames", "--frames needs a value")]
     [InlineData("--frames -1", "--frames takes a whole number of 0 or more, not '-1'")]
     [InlineData("--frames ten", "--frames takes a whole number of 0 or more, not 'ten'")]
-    [InlineData("--dt 0", "--dt takes a positive number of seconds, not '0'")]
+    [InlineData("--dt 0", "--dt takes a number of seconds from 0.0001 to 1, not '0'")]
+    [InlineData("--dt 1e38", "--dt takes a number of seconds from 0.0001 to 1, not '1e38'")]
+    [InlineData("--dt 1e-45", "--dt takes a number of seconds from 0.0001 to 1, not '1e-45'")]
+    [InlineData("--dt NaN", "--dt takes a number of seconds from 0.0001 to 1, not 'NaN'")]
+    [InlineData("--dt Infinity", "--dt takes a number of seconds from 0.0001 to 1, not 'Infinity'")]
     [InlineData("--dt --headless", "--dt needs a value")]
     [InlineData("--seed 1.5", "--seed takes a whole number, not '1.5'")]
     [InlineData("--scene a --scene-file b", "--scene and --scene-file cannot be used together")]
@@ -48,5 +52,25 @@ public class CommandLineTests
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args.Split(' ')));
         Assert.Equal(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("--report")]
+    [InlineData("--data-dir")]
+    [InlineData("--input")]
+    [InlineData("--scene-file")]
+    [InlineData("--screenshot")]
+    [InlineData("--content-dir")]
+    public void An_empty_value_is_refused_by_name(string option)
+    {
+        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(new[] { option, "" }));
+        Assert.Equal($"{option} needs a value, not an empty text", e.Message);
+    }
+
+    [Fact]
+    public void A_huge_bad_value_is_quoted_cut_to_a_readable_length()
+    {
+        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(new[] { "--frames", new string('9', 1_000_000) }));
+        Assert.True(e.Message.Length < 200, e.Message.Length.ToString());
     }
 }

@@ -143,7 +143,7 @@ public class CombatResolutionTests
         Assert.Equal(S.Attack, fight.Player.currentCharacterState);
         Assert.True(fight.Player.hitRegistered);
         Assert.Single(fight.World.Log.Entries, e => e.Text == "Smash Registered!!!");
-        Assert.Single(fight.World.Objects, o => o.GetComponent<SmashEffect>() is not null);
+        Assert.Single(fight.World.Objects, o => o.ActiveInHierarchy && o.GetComponent<SmashEffect>() is not null);
     }
 
     [Fact]
@@ -154,11 +154,11 @@ public class CombatResolutionTests
         fight.Step();
         fight.Input.Hold(Key.Z);
         fight.Step();
-        Assert.Single(fight.World.Objects, o => o.GetComponent<SmashEffect>() is not null);
+        Assert.Single(fight.World.Objects, o => o.ActiveInHierarchy && o.GetComponent<SmashEffect>() is not null);
 
         fight.Step(62);
 
-        Assert.DoesNotContain(fight.World.Objects, o => o.GetComponent<SmashEffect>() is not null);
+        Assert.DoesNotContain(fight.World.Objects, o => o.ActiveInHierarchy && o.GetComponent<SmashEffect>() is not null);
     }
 
     [Theory]
@@ -196,7 +196,7 @@ public class CombatResolutionTests
 
         Assert.Equal(S.Attack, fight.Player.currentCharacterState);
         Assert.Equal(100, fight.Player.health);
-        Assert.Single(fight.World.Objects, o => o.GetComponent<SmashEffect>() is not null);
+        Assert.Single(fight.World.Objects, o => o.ActiveInHierarchy && o.GetComponent<SmashEffect>() is not null);
     }
 
     [Fact]

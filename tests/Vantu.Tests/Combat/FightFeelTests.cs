@@ -76,7 +76,7 @@ public class FightFeelTests
         fight.Fist.Activate();
         fight.Step();
 
-        var bursts = fight.World.Objects.Where(o => o.IsAlive && o.GetComponent<SmashEffect>() is not null && o.Name.Contains("(Clone)")).ToArray();
+        var bursts = fight.World.Objects.Where(o => o.IsAlive && o.ActiveInHierarchy && o.GetComponent<SmashEffect>() is not null && o.Name.Contains("(Clone)")).ToArray();
         Assert.Equal(scale > 0f ? 1 : 0, bursts.Length);
         foreach (var burst in bursts) Assert.Equal(scale, burst.Transform.localScale.X, 4);
     }

@@ -182,7 +182,7 @@ public class EnemyStateTests
         Assert.Equal(1, rig.Fight.Posts("enemy_Poof"));
 
         rig.Step(60);
-        Assert.False(poof.IsAlive); // the puff goes by itself
+        Assert.False(poof.GameObject.ActiveInHierarchy); // the puff goes by itself, back to the pool
     }
 
     [Fact]

@@ -32,3 +32,31 @@ public class ArenaAllocationTests
         Assert.Equal(0, allocated);
     }
 }
+
+/// <summary>The waves' enemies are built as the level loads; a wave switches them on.</summary>
+public class ArenaPreparedEnemyTests
+{
+    [Theory]
+    [InlineData(false, 5)]
+    [InlineData(true, 3)]
+    public void Spawning_the_waves_builds_no_object_and_each_enemy_is_a_different_one(bool randomised, int enemies)
+    {
+        var rig = new ArenaRig();
+        // Two fixed waves of two and three, or one randomised wave of three drawn from two places.
+        var arena = randomised
+            ? rig.Arena(RandomWave(rig.Spawns(2), new Vector2(3f, 3f), When(C.EnemiesRemain, 10f)))
+            : rig.Arena(Wave(rig.Spawns(2), 0f, When(C.EnemiesRemain, 10f)), Wave(rig.Spawns(3), 0f, When(C.EnemiesRemain, 10f)));
+        rig.Step();
+        int objects = rig.World.Objects.Count();
+        Assert.DoesNotContain(rig.World.Objects, o => o.ActiveInHierarchy && o.GetComponent<Enemy>() is { } e && e.GameObject.Name.EndsWith("(Clone)"));
+
+        rig.Touch(arena);
+        rig.Step(60);
+
+        var spawned = arena.spawnedEnemies.Where(e => e is not null).ToList();
+        Assert.Equal(enemies, spawned.Count);
+        Assert.Equal(enemies, spawned.Distinct().Count());
+        Assert.All(spawned, e => Assert.True(e!.GameObject.ActiveInHierarchy));
+        Assert.Equal(objects, rig.World.Objects.Count());
+    }
+}

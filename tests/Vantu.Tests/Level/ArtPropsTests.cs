@@ -133,13 +133,13 @@ public class ArtPropsTests
         var p = Open();
         var call = p.Find("Level/PhoneCallBox");
         var box = call.GetComponentInChildren<SpriteRenderer>(true)!;
-        // the lines are read off the main thread: give the read real time, then let a few letters type
-        for (int i = 0; i < 400 && !box.Enabled; i++) { p.Step(1); Thread.Sleep(5); }
+        // the lines arrive on the frame after the box starts; then a few letters type
+        var pc = call.GetComponent<PhoneCallBox>()!;
+        for (int i = 0; i < 10 && (!box.Enabled || pc.dialogues is null); i++) p.Step(1);
         Assert.True(box.Enabled);
         p.Step(30);
         var line = call.GetComponentsInChildren<TextRenderer>(true)[1];
         Assert.NotEqual("", line.text);
-        var pc = call.GetComponent<PhoneCallBox>()!;
         Assert.Single(new[] { pc.facePlayer, pc.faceNPC, pc.faceNPC1 }, f => f!.ActiveSelf);
     }
 

@@ -49,14 +49,20 @@ sealed class CallRig : IDisposable
     public static void Touch(PhoneCallBox box) => box.Transform.Position = new Vector3(0f, 0f, 0f);
 
     public static TextRenderer LineText(PhoneCallBox box) => box.GetComponentsInChildren<TextRenderer>(true)[1];
+
+    /// <summary>The part of the line a player sees so far.</summary>
+    public static string ShownLine(PhoneCallBox box)
+    {
+        var t = LineText(box);
+        return t.visibleCharacters < 0 ? t.text : t.text[..t.visibleCharacters];
+    }
     public static TextRenderer NameText(PhoneCallBox box) => box.GetComponentsInChildren<TextRenderer>(true)[0];
     public static GameObject Face(PhoneCallBox box, string name) => box.Transform.Find(name)!.GameObject;
 
     public void WaitForLines(PhoneCallBox box)
     {
-        // The file is read on the thread pool, which a busy test run can keep waiting for a while.
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (box.dialogues is null && waited.Elapsed < TimeSpan.FromSeconds(20)) { Fight.Step(); Thread.Sleep(1); }
+        // Sent at the box's start, the file arrives at the start of the next frame.
+        for (int i = 0; i < 3 && box.dialogues is null; i++) Fight.Step();
         Assert.NotNull(box.dialogues);
     }
 

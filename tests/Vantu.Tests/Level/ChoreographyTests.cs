@@ -24,15 +24,20 @@ public class ChoreographyTests
 
     static void Enter(Choreography c) => c.Transform.Position = Vector3.Zero;
 
-    [Fact]
-    public void Freeze_call_unfreeze_runs_one_step_per_frame()
+    // A call whose file is missing or broken ends as an empty call: the level goes on all the same.
+    [Theory]
+    [InlineData("short")]
+    [InlineData("missing")]
+    [InlineData("broken")]
+    public void Freeze_call_unfreeze_runs_one_step_per_frame(string dialogue)
     {
         using var rig = new CallRig();
         rig.Write("short", CallRig.Lines(("PC", 0.5f, "hi")));
+        rig.Write("broken", "<dialogues><dialogue duration=\"1\">");
         var em = Toolbox.Instance.GetTool<EnemyManager>("EnemyManager")!;
         var thug = rig.Fight.EnemyReachingBody();
         em.sectorsEnemies[0] = thug;
-        var c = Place(rig.World, Step(M.Freeze, freeze: true), Step(M.PhoneCall, dialogue: "short"), Step(M.Freeze, freeze: false));
+        var c = Place(rig.World, Step(M.Freeze, freeze: true), Step(M.PhoneCall, dialogue: dialogue), Step(M.Freeze, freeze: false));
         c.phoneCallBoxTemplate = rig.BoxTemplate;
         rig.Fight.Step();
 
@@ -49,13 +54,11 @@ public class ChoreographyTests
         rig.Fight.Step();
         var box = c.pcbComponent;
         Assert.NotNull(box);
-        Assert.Equal("short", box.dialogueFileName);
+        Assert.Equal(dialogue, box.dialogueFileName);
         Assert.True(rig.World.Log.Contains(Choreography.GenerateLogLine));
 
         // The box is created on the sequence, so Vantu's body is already touching it.
-        // The call's file is read on the thread pool, which a busy test run can keep waiting a while.
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!c.phoneCallDone && waited.Elapsed < TimeSpan.FromSeconds(20)) { rig.Fight.Step(); Thread.Sleep(box.dialogues is null ? 1 : 0); }
+        for (int i = 0; i < 600 && !c.phoneCallDone; i++) rig.Fight.Step();
         Assert.True(c.phoneCallDone, $"lines {box.dialogues?.Length} active {box.activate} index {box.currentDialogueIndex} log {string.Join('|', rig.World.Log.Entries)}");
         Assert.True(rig.Fight.Touch.freezeInput);
 

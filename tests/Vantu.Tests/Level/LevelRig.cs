@@ -40,14 +40,10 @@ sealed class LevelRig
         for (int i = 0; i < frames; i++) World.Step(Frame);
     }
 
-    /// <summary>Steps until the condition holds, for work finished off the main thread.</summary>
+    /// <summary>Steps until the condition holds, at most the given frames.</summary>
     public void StepUntil(Func<bool> condition, int maxFrames = 600)
     {
-        for (int i = 0; i < maxFrames && !condition(); i++)
-        {
-            Step();
-            if (!condition()) Thread.Sleep(1);
-        }
+        for (int i = 0; i < maxFrames && !condition(); i++) Step();
         Assert.True(condition(), "the condition never held");
     }
 

@@ -52,11 +52,11 @@ public class PhoneCallBoxTests
         rig.WaitForLines(box);
         CallRig.Touch(box);
         rig.Fight.Step(10);
-        Assert.NotEqual(long60, CallRig.LineText(box).text);
+        Assert.NotEqual(long60, CallRig.ShownLine(box));
 
         box.Skip();
         rig.Fight.Step(3);
-        Assert.Equal(long60, CallRig.LineText(box).text);
+        Assert.Equal(long60, CallRig.ShownLine(box));
         Assert.Equal(0, box.currentDialogueIndex);
 
         ((IPhoneCallBox)box).AdvanceDialogue();
@@ -82,7 +82,7 @@ public class PhoneCallBoxTests
         for (int frame = 0; frame < 40; frame++)
         {
             rig.Fight.Step();
-            string now = CallRig.LineText(box).text;
+            string now = CallRig.ShownLine(box);
             if (now == shown) continue;
             Assert.Equal("Hello"[..now.Length], now);
             shown = now;
@@ -110,21 +110,36 @@ public class PhoneCallBoxTests
     [InlineData("missing", "dialogue file not found: Dialogues/missing.xml")]
     [InlineData("broken", "Dialogues/broken.xml")]
     [InlineData("badduration", "is not a number of seconds")]
-    public void A_refused_missing_or_broken_file_logs_an_error_and_leaves_no_lines(string name, string logged)
+    public void A_refused_missing_or_broken_file_logs_an_error_and_ends_as_an_empty_call(string name, string logged)
     {
         using var rig = new CallRig();
         rig.Write("broken", "<dialogues><dialogue duration=\"1\">");
         rig.Write("badduration", CallRig.Lines(("PC", 1f, "ok")).Replace("duration=\"1\"", "duration=\"1,5\""));
         File.WriteAllText(Path.Combine(rig.Folder, "escape.xml"), CallRig.Lines(("PC", 1f, "outside")));
         var box = rig.PlaceBox(name);
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!HasError(rig.World, logged) && waited.Elapsed < TimeSpan.FromSeconds(20)) { rig.Fight.Step(); Thread.Sleep(1); }
+        rig.Fight.Step(); // the box starts and sends for its file
+        rig.Fight.Step(); // the file arrives at the start of the next frame
 
         Assert.True(HasError(rig.World, logged));
-        Assert.Null(box.dialogues);
+        Assert.Empty(box.dialogues!);
         CallRig.Touch(box);
         rig.Fight.Step(5);
         Assert.True(box.IsAlive);
+        Assert.False(box.activate); // touched, and over at once
+        Assert.False(CallRig.LineText(box).Enabled);
+    }
+
+    [Fact]
+    public void A_content_folder_with_a_percent_sign_in_its_name_still_serves_the_call()
+    {
+        using var rig = new CallRig();
+        var odd = Path.Combine(rig.Folder, "100%41 sure");
+        Directory.CreateDirectory(Path.Combine(odd, DialogueFiles.Folder));
+        File.WriteAllText(Path.Combine(odd, DialogueFiles.Folder, "odd.xml"), CallRig.Lines(("PC", 1f, "found")));
+        rig.World.SetService<IContentFiles>(new FolderFiles(odd));
+        var box = rig.PlaceBox("odd");
+        rig.WaitForLines(box);
+        Assert.Equal("found", Assert.Single(box.dialogues!).text);
     }
 
     static bool HasError(World world, string part)

@@ -95,7 +95,11 @@ public class SmallScriptTests
         Assert.NotNull(shown);
         Assert.Equal(23f, shown.Transform.Position.X, 3);
         Assert.InRange(shown.Transform.Position.Y, 7f, 15f);
-        rig.Step(5 * 60 + 1);
-        Assert.False(shown.IsAlive);
+        // Gone from the sky within its lifetime, kept switched off for the next one (which may
+        // reuse the very same copy later).
+        int frames = 0;
+        while (shown.ActiveInHierarchy && frames <= 5 * 60 + 1) { rig.Step(); frames++; }
+        Assert.False(shown.ActiveInHierarchy);
+        Assert.True(shown.IsAlive);
     }
 }

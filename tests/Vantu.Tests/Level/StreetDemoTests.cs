@@ -19,7 +19,7 @@ public class StreetDemoTests
     static readonly string[] Speakers = { "Pop", "Vantu", "Sal", "Vantu" };
 
     [Fact]
-    public void The_scene_holds_what_a_level_needs_and_comes_after_the_listed_scenes_in_the_build()
+    public void The_scene_holds_what_a_level_needs_and_stays_out_of_the_build_order()
     {
         var d = new StreetDemo();
         var w = d.World;
@@ -46,7 +46,9 @@ public class StreetDemoTests
         Assert.Equal(1f, arena.arenaWaves[1].conditions.Single().conditionValue);
 
         var build = System.Text.Json.JsonSerializer.Deserialize<string[]>(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "scenes", "build.json")))!;
-        Assert.Equal("street-demo", build[^1]);
+        // A development scene: opened by name, never on a player's way.
+        Assert.DoesNotContain("street-demo", build);
+        Assert.NotNull(w.Scenes.FindEntry("street-demo"));
         var box = w.Find("WinBox")!.GetComponent<WinBox>()!;
         Assert.Equal("training", box.nextScene.name);
     }
@@ -93,12 +95,13 @@ public class StreetDemoTests
             box ??= call.pcbComponent;
             if (box is not null && box.IsAlive)
             {
-                if (box.dialogues is null) Thread.Sleep(1); // the file is read on the thread pool
-                else
+                if (box.dialogues is not null)
                 {
                     boxLines ??= box.dialogues.Length;
                     var texts = box.GetComponentsInChildren<TextRenderer>(true);
-                    string name = texts[0].text, line = texts[1].text;
+                    // A line being typed shows only its first letters.
+                    int visible = texts[1].visibleCharacters;
+                    string name = texts[0].text, line = visible < 0 ? texts[1].text : texts[1].text[..visible];
                     if (texts[1].Enabled && line.Length > 0)
                     {
                         if (shownNames.Count == 0 || shownNames[^1] != name) shownNames.Add(name);

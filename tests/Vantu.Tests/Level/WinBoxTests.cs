@@ -103,6 +103,27 @@ public class WinBoxTests
     }
 
     [Theory]
+    // health of 100 at the win, a booster used in the level, stars stored before, stars after
+    [InlineData(100, false, null, 3)]
+    [InlineData(50, false, null, 3)]
+    [InlineData(49, false, null, 2)]
+    [InlineData(100, true, null, 2)]
+    [InlineData(10, true, null, 1)]
+    [InlineData(10, true, 3, 3)]
+    [InlineData(100, false, 1, 3)]
+    public void The_win_stores_the_level_s_stars_keeping_the_best(int health, bool booster, int? before, int after)
+    {
+        var rig = new WinRig(Neighbourhood.Queens, 2, before: w => { if (before is int b) w.Prefs.SetInt("Stars_Queens_2", b); });
+        var vantu = rig.Fight.Player;
+        if (booster) vantu.UseHealthBooster(10);
+        vantu.health = health;
+        rig.Touch();
+        rig.Fight.Step(2);
+        Assert.Equal(after, rig.Fight.World.Prefs.GetInt("Stars_Queens_2"));
+        Assert.False(rig.Fight.World.Prefs.HasKey("Stars_Queens_1"));
+    }
+
+    [Theory]
     [InlineData(null, 2, 2)]
     [InlineData(4, 2, 4)]
     [InlineData(1, 3, 3)]

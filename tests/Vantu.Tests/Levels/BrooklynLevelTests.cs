@@ -73,8 +73,6 @@ public class BrooklynBossTests
             if (float.IsNaN(sledgeDiedAt) && (!sledge.IsAlive || sledge.GetHealth() <= 0f)) sledgeDiedAt = sledge.Transform.Position.X;
             box ??= run.World.FindObjectOfType<WinBox>();
             Assert.False(run.Vantu is null || run.Vantu.currentCharacterState == Player.CharacterState.Dead, run.Where());
-            foreach (var o in run.World.Objects)
-                if (o.IsAlive && o.GetComponent<PhoneCallBox>() is { dialogues: null }) Thread.Sleep(1);
         }
         Assert.NotNull(run.Victory);
         Assert.False(float.IsNaN(sledgeDiedAt), "the level was won without Sledge going down");

@@ -45,9 +45,6 @@ sealed class BrooklynRun
             if (Victory is not null) return true;
             var vantu = Vantu;
             if (vantu is null || vantu.currentCharacterState == Player.CharacterState.Dead) return false;
-            // A call's lines are read off the main thread: give the reader a moment.
-            foreach (var o in World.Objects)
-                if (o.IsAlive && o.GetComponent<PhoneCallBox>() is { dialogues: null }) Thread.Sleep(1);
         }
         return false;
     }

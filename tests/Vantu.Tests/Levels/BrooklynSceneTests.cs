@@ -4,21 +4,21 @@ using Vantu.Game;
 namespace Vantu.Tests.Levels;
 
 /// <summary>The three Brooklyn scenes: every file validates, each scene loads with the objects a level
-/// needs, the calls it names exist and play, and the panels lead on to the next level or back into this one.</summary>
+/// needs, the calls it names exist and play, and the panels lead on to the next level, into this one again or back to the menus.</summary>
 public class BrooklynSceneTests
 {
     public static readonly TheoryData<string> Levels = new() { "1-1", "1-2", "1-3" };
 
     [Fact]
-    public void Every_content_file_validates_and_the_build_starts_at_1_1()
+    public void Every_content_file_validates_and_the_build_holds_the_menus_and_the_levels_only()
     {
         var world = new World(new WorldOptions());
         GameContent.Open(world).ValidateAll();
-        Assert.Equal("1-1", world.Scenes.FindEntry(0)!.Name);
-        Assert.Equal("1-2", world.Scenes.FindEntry(1)!.Name);
-        Assert.Equal("1-3", world.Scenes.FindEntry(2)!.Name);
-        Assert.NotNull(world.Scenes.FindEntry("showcase"));
-        Assert.NotNull(world.Scenes.FindEntry("training"));
+        string[] build = { "Intro", "MainMenu", "1-1", "1-2", "1-3" };
+        for (int i = 0; i < build.Length; i++) Assert.Equal(build[i], world.Scenes.FindEntry(i)!.Name);
+        // Development scenes come after the build, still loadable by name.
+        foreach (var dev in new[] { "showcase", "street-demo", "training", "sparring", "effects-preview", "hud-preview", "boss-preview" })
+            Assert.True(world.Scenes.FindEntry(dev)!.BuildIndex >= build.Length, dev);
     }
 
     [Theory]
@@ -62,7 +62,8 @@ public class BrooklynSceneTests
     [Theory]
     [InlineData("1-1", "1-2")]
     [InlineData("1-2", "1-3")]
-    [InlineData("1-3", "1-1")]
+    // After the neighbourhood's last level the way leads back to the menus (a run without them starts at the main menu).
+    [InlineData("1-3", "MainMenu")]
     public void Continue_on_the_victory_panel_loads_the_next_level_through_the_queue(string scene, string next)
     {
         var run = new BrooklynRun(scene);
@@ -72,13 +73,19 @@ public class BrooklynSceneTests
         button.onClick.Invoke();
         for (int i = 0; i < 30 && run.World.Scenes.ActiveScene!.Name != next; i++) run.Step();
         Assert.Equal(next, run.World.Scenes.ActiveScene!.Name);
-        Assert.NotNull(run.Vantu);
+        Assert.Equal(next != "MainMenu", run.Vantu is not null);
         Assert.Null(run.Victory);
     }
 
+    public static readonly TheoryData<string, string, bool> DefeatButtons = new()
+    {
+        { "1-1", "Restart", true }, { "1-2", "Restart", true }, { "1-3", "Restart", true },
+        { "1-1", "ReturnToBase", false }, { "1-3", "ReturnToBase", false },
+    };
+
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void Return_on_the_defeat_panel_starts_the_level_again(string scene)
+    [MemberData(nameof(DefeatButtons))]
+    public void Retry_on_the_defeat_panel_starts_the_level_again_and_return_leaves_for_the_menus(string scene, string buttonName, bool again)
     {
         var run = new BrooklynRun(scene);
         run.Vantu!.health = 0;
@@ -89,12 +96,12 @@ public class BrooklynSceneTests
             defeat = run.World.FindObjectOfType<DefeatPanel>();
         }
         Assert.NotNull(defeat);
-        var button = defeat!.Transform.Find("Box/ReturnToBase")!.GetComponent<Button>()!;
+        var button = defeat!.Transform.Find("Box/" + buttonName)!.GetComponent<Button>()!;
         button.onClick.Invoke();
         for (int i = 0; i < 10; i++) run.Step();
-        Assert.Equal(scene, run.World.Scenes.ActiveScene!.Name);
+        Assert.Equal(again ? scene : "MainMenu", run.World.Scenes.ActiveScene!.Name);
         Assert.Null(run.World.FindObjectOfType<DefeatPanel>());
-        Assert.Equal(run.Vantu!.maxHealth, run.Vantu.health);
+        if (again) Assert.Equal(run.Vantu!.maxHealth, run.Vantu.health);
         Assert.Equal(1f, run.World.Time.TimeScale);
     }
 

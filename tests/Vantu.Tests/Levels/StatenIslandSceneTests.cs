@@ -12,7 +12,7 @@ public class StatenIslandSceneTests
     static readonly string DialogueDir = Path.Combine(AppContext.BaseDirectory, "content", DialogueFiles.Folder);
 
     [Fact]
-    public void The_island_s_levels_follow_brooklyn_s_in_the_build_and_their_exits_name_real_build_entries()
+    public void The_island_s_levels_follow_brooklyn_s_in_the_build()
     {
         var world = new World(new WorldOptions());
         GameContent.Open(world).ValidateAll();
@@ -100,14 +100,15 @@ public class StatenIslandSceneTests
     [Theory]
     [InlineData("2-1", "2-2")]
     [InlineData("2-2", "2-3")]
-    public void Continue_on_the_victory_panel_loads_the_next_island_level(string scene, string next)
+    [InlineData("2-3", LevelRoute.MenuScene)]   // the island's last level: on to the next neighbourhood's page
+    public void Continue_on_the_victory_panel_loads_the_next_island_level_and_after_the_last_the_menus(string scene, string next)
     {
         var run = new BrooklynRun(scene);
         Assert.True(run.PlayToVictory(60 * 60 * 8), run.Where());
         run.Victory!.Transform.Find("Box/Continue")!.GetComponent<Button>()!.onClick.Invoke();
         for (int i = 0; i < 30 && run.World.Scenes.ActiveScene!.Name != next; i++) run.Step();
         Assert.Equal(next, run.World.Scenes.ActiveScene!.Name);
-        Assert.NotNull(run.Vantu);
+        Assert.Equal(next != LevelRoute.MenuScene, run.Vantu is not null);
     }
 
     static List<T> FindAll<T>(World w) where T : Component

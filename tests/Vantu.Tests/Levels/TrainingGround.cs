@@ -91,11 +91,12 @@ sealed class TrainingGround
         return State == state;
     }
 
+    /// <summary>Objects with a <typeparamref name="T"/> that are alive and switched on (pooled copies wait switched off).</summary>
     public int Live<T>() where T : Component
     {
         int count = 0;
         foreach (var o in World.Objects)
-            if (o.IsAlive && o.GetComponent<T>() is not null) count++;
+            if (o.IsAlive && o.ActiveInHierarchy && o.GetComponent<T>() is not null) count++;
         return count;
     }
 

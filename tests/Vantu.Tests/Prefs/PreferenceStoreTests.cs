@@ -192,6 +192,78 @@ public class PreferenceStoreTests : IDisposable
         Assert.Equal("{ broken", File.ReadAllText(Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.bak.damaged-*"))));
     }
 
+    static byte[] Utf8(string text) => System.Text.Encoding.UTF8.GetBytes(text);
+
+    public static TheoryData<byte[], string> DamagedBytes => new()
+    {
+        // One flipped bit turns a letter of a text into a byte that is no UTF-8 at all.
+        { Utf8("{\"version\": 1, \"entries\": {\"P\": {\"type\": \"string\", \"value\": \"ab\"}}}").Select(b => b == (byte)'b' ? (byte)0xE2 : b).ToArray(), "not valid UTF-8" },
+        { Utf8("{\"version\": 1, \"entries\": {\"P\": {\"type\": \"string\", \"value\": \"\\ud800\"}}}"), "escaped character" },
+        { Utf8("{\"version\": 1, \"entries\": {\"\\udc00\": {\"type\": \"int\", \"value\": 1}}}"), "escaped character" },
+        { [0xEF, 0xBB, 0xBF], "empty" },
+    };
+
+    [Theory, MemberData(nameof(DamagedBytes))]
+    public void Text_that_cannot_be_read_back_is_damaged_and_the_backup_restored(byte[] damaged, string reason)
+    {
+        File.WriteAllBytes(Main, damaged);
+        File.WriteAllText(Backup, GoodFile);
+
+        Assert.Equal(7, Open().GetInt("Mana"));
+        Assert.Contains(reason, Assert.Single(log.Entries).Text);
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.damaged-*"))));
+    }
+
+    [Fact]
+    public void A_file_saved_with_a_byte_order_mark_is_sound()
+    {
+        File.WriteAllBytes(Main, [.. System.Text.Encoding.UTF8.Preamble, .. Utf8(GoodFile)]);
+        Assert.Equal(7, Open().GetInt("Mana"));
+        Assert.Empty(log.Entries);
+    }
+
+    public static TheoryData<string> SpecialFiles => OperatingSystem.IsWindows() ? new() { "folder" } : new() { "folder", "pipe", "endless device" };
+
+    [Theory, MemberData(nameof(SpecialFiles))]
+    public void A_folder_pipe_or_device_in_place_of_the_file_is_kept_aside_and_saving_works_again(string kind)
+    {
+        switch (kind)
+        {
+            case "folder": Directory.CreateDirectory(Main); break;
+            case "pipe": MakeFifo(Main); break;
+            default: File.CreateSymbolicLink(Main, "/dev/zero"); break;
+        }
+        File.WriteAllText(Backup, GoodFile);
+
+        var store = Open(); // would wait forever on the pipe or read the device without end
+        Assert.Equal(7, store.GetInt("Mana"));
+        Assert.Contains("kept as prefs.json.damaged-", Assert.Single(log.Entries).Text);
+        Assert.Single(Directory.GetFileSystemEntries(dir.Path, "prefs.json.damaged-*"));
+
+        store.SetInt("Mana", 8);
+        store.Save();
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(8, PreferenceStore.Open(dir.Path, new Logger()).GetInt("Mana"));
+    }
+
+    static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])!;
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    [Fact]
+    public void A_start_stopped_between_keeping_the_damaged_file_aside_and_restoring_finds_the_backup()
+    {
+        File.WriteAllText(Backup, GoodFile); // the damaged main file is already aside, none restored yet
+
+        Assert.Equal(7, Open().GetInt("Mana"));
+        Assert.Contains("restored 1 entries", Assert.Single(log.Entries).Text);
+        Assert.Equal(7, PreferenceStore.Open(dir.Path, new Logger()).GetInt("Mana"));
+        Assert.False(File.Exists(dir.File("prefs.json.tmp")));
+    }
+
     [Fact]
     public void A_damaged_file_with_no_backup_starts_empty()
     {

@@ -108,3 +108,45 @@ public class AnimationStateTests
         Assert.Equal(new[] { ("reach", "halfway"), ("reach", "halfway") }, fired);
     }
 }
+
+/// <summary>A fighter changes clips every few frames: the entries that left their track are reused.</summary>
+public class TrackEntryReuseTests
+{
+    [Fact]
+    public void Clips_changing_all_fight_long_reuse_a_few_entries_and_each_starts_fresh()
+    {
+        var data = TestRigs.Arm(mix: 0.1f);
+        var state = new AnimationState(data);
+        var pose = new SkeletonPose(data);
+        var seen = new HashSet<TrackEntry>(ReferenceEqualityComparer.Instance);
+        for (int i = 0; i < 200; i++)
+        {
+            var entry = state.SetAnimation(0, i % 2 == 0 ? "raise" : "bend", i % 3 == 0)!;
+            seen.Add(entry);
+            Assert.Equal(0f, entry.TrackTime);
+            Assert.Equal(1f, entry.TimeScale);
+            Assert.Equal(i % 3 == 0, entry.Loop);
+            Assert.NotSame(entry, entry.MixingFrom);
+            entry.TimeScale = 2f;
+            // Some changes come mid-fade, some after it: both give their entries back.
+            state.Update(i % 4 == 0 ? 0.2f : 0.02f);
+            state.Apply(pose);
+        }
+        Assert.InRange(seen.Count, 2, 3);
+    }
+
+    [Fact]
+    public void A_cleared_track_gives_back_both_its_entries_and_the_next_clip_does_not_fade_from_them()
+    {
+        var data = TestRigs.Arm(mix: 0.1f);
+        var state = new AnimationState(data);
+        var first = state.SetAnimation(0, "raise", true)!;
+        var second = state.SetAnimation(0, "bend", true)!;
+        state.ClearTrack(0);
+        Assert.Null(state.GetCurrent(0));
+
+        var next = state.SetAnimation(0, "raise", false)!;
+        Assert.Null(next.MixingFrom);
+        Assert.True(ReferenceEquals(next, first) || ReferenceEquals(next, second));
+    }
+}

@@ -11,13 +11,15 @@ public class WebRequestTests : IDisposable
 
     public void Dispose() => dir.Dispose();
 
+    /// <summary>Sends the request during a frame of a world; it must be delivered in the next frame, not later.</summary>
     static WebRequest Finish(string url)
     {
+        var world = new World();
         var request = WebRequest.Get(url);
         var operation = request.SendWebRequest();
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!operation.IsDone && DateTime.UtcNow < deadline) Thread.Sleep(1);
-        Assert.True(request.isDone, "the read never finished");
+        Assert.False(operation.IsDone);
+        world.Step(1 / 60f);
+        Assert.True(request.isDone, "the read was not delivered in the next frame");
         return request;
     }
 
@@ -81,9 +83,8 @@ public class WebRequestTests : IDisposable
         var world = new World();
         var waiter = new GameObject("box", world).AddComponent<Waiter>();
         waiter.url = path;
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        world.Step(1 / 60f);
-        while (waiter.received is null && DateTime.UtcNow < deadline) world.Step(1 / 60f);
+        world.Step(1 / 60f); // starts the routine, which sends the request
+        world.Step(1 / 60f); // delivers it at the frame's start; the routine resumes in this frame's timers
         Assert.Equal("lines", waiter.received);
     }
 

@@ -87,8 +87,8 @@ public sealed class AudioOutputTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Stdout + run.Stderr);
         Assert.DoesNotContain("runs silent", run.Stdout);
         Assert.True(bytes >= 1024 * 2 * 4, $"the device was opened and written ({bytes} bytes): {run.Stdout}{run.Stderr}");
-        // The mixer hands the device up to four 1024-frame buffers a shown frame; two seconds of music
-        // give far more than a tenth of a second of samples above -40 dB.
+        // The mixer renders as much sound as time passes; two seconds of music give far more than a
+        // tenth of a second of samples above -40 dB.
         Assert.True(loud > 48_000 / 10 * 2, $"the music should sound: {loud} samples above -40 dB of {bytes / 4}, peak {peak}");
         Assert.True(peak <= 1.0f, $"samples are in range: peak {peak}");
     }

@@ -29,6 +29,7 @@ public sealed class ShowcaseWindowTests : IDisposable
         Assert.True(png.Length > 10_000, "a drawn frame, not an empty image");
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
         Assert.Equal((1280u, 720u), PngSize(png));
+        Assert.Equal(2, png[25]); // colour type 2: red, green, blue and no alpha — opaque, as the screen was
 
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         var label = doc.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("path").GetString() == "Canvas/Label");

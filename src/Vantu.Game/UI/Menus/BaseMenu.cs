@@ -4,15 +4,15 @@ namespace Vantu.Game;
 
 /// <summary>
 /// A screen of the game under its state. The menu manager calls the appear and disappear hooks
-/// around switching the menu on and off; until that manager exists, a back press leaves the
-/// navigation alone.
+/// around switching the menu on and off; the back action returns to the state below.
 /// </summary>
 public class BaseMenu : Component
 {
     public GameState state;
     public bool isPopup;
+    public BaseButtonsMenu? baseButtonsMenu;
 
-    public virtual void BackBtnPressed() => World.Log.Info($"{GetType().Name}: back pressed with no menu manager to pop");
+    public virtual void BackBtnPressed() => MenuManager.Instance?.PopMenu();
     public virtual void NextButtonPressed() { }
 
     public virtual void MenuWillAppear() { }

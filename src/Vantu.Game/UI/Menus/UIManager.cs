@@ -11,18 +11,7 @@ public sealed class UIManager : Component
     public GameObject? PausePanel;
 
     /// <summary>The world's controller: the first one found in the loaded scenes, kept from then on.</summary>
-    public static UIManager? Instance
-    {
-        get
-        {
-            var world = World.Current;
-            var stored = world.GetService<UIManager>();
-            if (stored is not null && stored.IsAlive) return stored;
-            var found = world.FindObjectOfType<UIManager>();
-            world.SetService(found);
-            return found;
-        }
-    }
+    public static UIManager? Instance => WorldInstance.Of<UIManager>(World.Current);
 
     public void PauseBtnCallBack()
     {

@@ -2,7 +2,7 @@ using Vantu.Engine;
 
 namespace Vantu.Game;
 
-/// <summary>Return and restart controls: until the menus exist, both play the level of this object's scene again.</summary>
+/// <summary>The retry control: plays the level of this object's scene again.</summary>
 public sealed class ReloadLevel : Component
 {
     public void ReloadCurrentLevel()

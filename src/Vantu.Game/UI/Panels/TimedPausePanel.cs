@@ -30,6 +30,9 @@ public abstract class TimedPausePanel : Component
     /// <summary>Stores "ReturnToBase" = 1 (not flushed); the control's own bindings change the scene.</summary>
     protected void MarkReturnToBase() => pd?.SetInt(SaveKeys.ReturnToBase, 1);
 
+    /// <summary>The return control's way out: back through the menus to the level's page.</summary>
+    public void ReturnToLevelPage() => LevelRoute.ReturnToLevelPage(World);
+
     protected override void OnDisable()
     {
         // A panel closed within its first second must not freeze the level afterwards.

@@ -11,6 +11,19 @@ public sealed class VictoryPanel : ResultPanel
 
     protected override string ResultSound => "Result_Screen_YouWin";
 
+    /// <summary>The continue control: the next level, or the next neighbourhood's page after a neighbourhood's last level.</summary>
+    public void ContinueBtnCallBack()
+    {
+        if (LevelRoute.ContinueToNextPage(World)) return;
+        if (levelLoader is null || levelLoader.scenes.Length == 0)
+        {
+            World.Log.Warning($"VictoryPanel: '{Transform.GetPath()}' has no level loader to continue with");
+            return;
+        }
+        LevelRoute.Continued(levelLoader.scenes[0].scene.name);
+        levelLoader.LoadLevel();
+    }
+
     /// <summary>Points the loader's first operation at <paramref name="nextScene"/>, keeping its operation type.</summary>
     public void SetLevelToLoad(SceneUtlities.Scene nextScene)
     {

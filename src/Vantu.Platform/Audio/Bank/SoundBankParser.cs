@@ -5,14 +5,18 @@ using Vantu.Engine;
 namespace Vantu.Platform.Audio;
 
 /// <summary>Reads a bank file, checks every field and renders its sounds. Any fault is a
-/// <see cref="ContentException"/> naming the file, the event or sound, and the field.</summary>
+/// <see cref="ContentException"/> naming the file, the event or sound, and the field. With a
+/// cache, sounds rendered before for the same bank text are read back instead of rendered.</summary>
 public static class SoundBankParser
 {
-    public static SoundBank Parse(string json, string file, int sampleRate)
+    public static SoundBank Parse(string json, string file, int sampleRate, SoundBankCache? cache = null)
     {
         using var document = ContentJson.Parse(json, file);
         var root = new ContentFields(file, "bank", document.RootElement).AllowOnly("sounds", "events");
-        var sounds = RenderSounds(file, ParseSounds(file, root), sampleRate);
+        var key = cache is null ? null : SoundBankCache.KeyOf(json, sampleRate);
+        var stored = key is null ? null : cache!.TryRead(key);
+        var sounds = RenderSounds(file, ParseSounds(file, root), sampleRate, stored, out bool renderedAny);
+        if (renderedAny && key is not null) cache!.Write(key, sounds);
         var events = ParseEvents(file, root, sounds);
         return new SoundBank(events, sounds);
     }
@@ -27,11 +31,19 @@ public static class SoundBankParser
     }
 
     /// <summary>One-shots first: music tracks hit them, so they must exist before the music renders.</summary>
-    static Dictionary<string, SoundClip> RenderSounds(string file, Dictionary<string, SoundSpec> specs, int sampleRate)
+    static Dictionary<string, SoundClip> RenderSounds(string file, Dictionary<string, SoundSpec> specs, int sampleRate,
+        Dictionary<string, float[]>? stored, out bool renderedAny)
     {
         var clips = new Dictionary<string, SoundClip>();
+        bool rendered = false;
+        float[] Samples(SoundSpec spec, Func<SoundSpec, float[]> render)
+        {
+            if (stored is not null && stored.TryGetValue(spec.Name, out var samples)) return samples;
+            rendered = true;
+            return render(spec);
+        }
         foreach (var spec in specs.Values)
-            if (spec.Sequence is null) clips[spec.Name] = new SoundClip(spec.Name, SoundRenderer.Render(spec, NoHits, sampleRate), spec.Loop, sampleRate);
+            if (spec.Sequence is null) clips[spec.Name] = new SoundClip(spec.Name, Samples(spec, s => SoundRenderer.Render(s, NoHits, sampleRate)), spec.Loop, sampleRate);
         var music = new List<SoundSpec>();
         foreach (var spec in specs.Values)
         {
@@ -42,9 +54,10 @@ public static class SoundBankParser
             music.Add(spec);
         }
         // Music loops are long and independent of each other (they only read the one-shots): render them side by side.
-        var rendered = new float[music.Count][];
-        Parallel.For(0, music.Count, i => rendered[i] = SoundRenderer.Render(music[i], name => clips[name].Samples, sampleRate));
-        for (int i = 0; i < music.Count; i++) clips[music[i].Name] = new SoundClip(music[i].Name, rendered[i], true, sampleRate);
+        var tracks = new float[music.Count][];
+        Parallel.For(0, music.Count, i => tracks[i] = Samples(music[i], m => SoundRenderer.Render(m, name => clips[name].Samples, sampleRate)));
+        for (int i = 0; i < music.Count; i++) clips[music[i].Name] = new SoundClip(music[i].Name, tracks[i], true, sampleRate);
+        renderedAny = rendered;
         return clips;
     }
 

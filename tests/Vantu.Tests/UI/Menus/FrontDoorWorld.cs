@@ -1,0 +1,70 @@
+using Vantu.Engine;
+using Vantu.Game;
+using Vantu.Platform.Analytics;
+using Vantu.Platform.Audio;
+using Vantu.Platform.Browser;
+
+namespace Vantu.Tests.UI.Menus;
+
+/// <summary>The game's own menus' scene opened from content, with presses on its buttons by path.</summary>
+sealed class FrontDoorWorld
+{
+    public const float Frame = 1 / 60f;
+
+    public readonly World World;
+
+    public FrontDoorWorld(Action<World>? before = null, string scene = "MainMenu", IInputSource? input = null)
+    {
+        World = new World(new WorldOptions { Input = input });
+        before?.Invoke(World);
+        GameContent.Open(World);
+        World.Scenes.LoadInitialScene(scene);
+        Step();
+    }
+
+    /// <summary>A returning player: consent given and the first fit-stats showing past.</summary>
+    public static FrontDoorWorld Returning(Action<World>? before = null, IInputSource? input = null) => new(w =>
+    {
+        w.Prefs.SetInt(SaveKeys.GDPRAgree, 1);
+        w.Prefs.SetInt(SaveKeys.FirstPlay, 1);
+        before?.Invoke(w);
+    }, input: input);
+
+    /// <summary>Pushes a state and lets its menu start.</summary>
+    public T Open<T>(GameState state) where T : BaseMenu
+    {
+        Step(2);
+        Manager.PushMenu(state);
+        Step(2);
+        return Menu<T>(state);
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) World.Step(Frame);
+    }
+
+    public MenuManager Manager => MenuManager.Instance!;
+    public UIStack Holder => UIStack.Instance!;
+    public GameState[] Stack => Manager.NavigationStackBottomUp();
+
+    /// <summary>The shown copy of a state's menu.</summary>
+    public T Menu<T>(GameState state) where T : BaseMenu => (T)Manager.GetShownMenu(state)!;
+
+    public GameObject Object(Component menu, string path)
+        => menu.Transform.Find(path)?.GameObject ?? throw new InvalidOperationException($"{menu.Name} has no '{path}'");
+
+    /// <summary>Clicks the button at <paramref name="path"/> below the menu, as a finger would: only a shown, usable button reacts.</summary>
+    public void Press(Component menu, string path)
+    {
+        var button = Object(menu, path).GetComponent<Button>()!;
+        Assert.True(button.IsActiveAndEnabled && button.IsInteractable(), $"'{path}' cannot be pressed");
+        button.onClick.Invoke();
+    }
+
+    public IReadOnlyList<string> Views => AnalyticsService.For(World).ScreenViews;
+
+    public IEnumerable<string> Sounds => AudioEngine.Of(World)!.PostedEvents.Select(e => e.EventName);
+
+    public IReadOnlyList<string> Links => ((RecordingLinkLauncher)LinkOpener.For(World).Launcher).Opened;
+}
