@@ -51,7 +51,7 @@ public sealed class StorePanel : Component
         Invoke(ShowAdOperation, ShowAdDelay);
     }
 
-    public void ShowAd() => AdsManager.Instance.ShowInterstitial();
+    public void ShowAd() => InterstitialRequest.Show(World);
 
     void Buy(string stockKey, int price)
     {

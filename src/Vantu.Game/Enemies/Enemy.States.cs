@@ -129,6 +129,10 @@ public partial class Enemy
                 SetAnimValues("");
                 audio?.Strike();
                 break;
+            case CharacterState.Feint when entered:
+                SetAnimValues("");
+                animator?.SetTrigger(FeintTrigger);
+                break;
             case CharacterState.Detection when entered:
                 SetAnimValues("");
                 animator?.SetTrigger("PlayerDetected");
@@ -178,7 +182,7 @@ public partial class Enemy
     {
         if (animator is null || !animator.GetCurrentAnimatorStateInfo(0).IsName(IdleAnimState)) return;
         if (currentCharacterState is not (CharacterState.Strike or CharacterState.Attack or CharacterState.Hit
-            or CharacterState.KnockedBack or CharacterState.Detection or CharacterState.DefenseBroken)) return;
+            or CharacterState.KnockedBack or CharacterState.Detection or CharacterState.DefenseBroken or CharacterState.Feint)) return;
         if (currentCharacterState is CharacterState.Attack or CharacterState.Strike)
         {
             hitRegistered = false;

@@ -72,8 +72,8 @@ public class CallRestServiceTests : IDisposable
         var w = WorldWithAccount($"http://127.0.0.1:{port}");
         var service = w.Add<CallRestService>("Companion", c => c.statusText = w.Child(c.GameObject, "Status").AddComponent<Text>());
         var line = WaitForLine(w, "Companion sign-in answered");
+        // Closed once, by the using: a Stop before it makes the close bind the port again.
         await serving.WaitAsync(TimeSpan.FromSeconds(20));
-        server.Stop();
 
         Assert.Equal("POST", method);
         Assert.Equal(CompanionSignIn.SignInPath, path);

@@ -57,6 +57,16 @@ public class StorePanelTests
     }
 
     [Fact]
+    public void A_login_bonus_collected_where_no_ads_manager_is_loaded_still_pays_and_the_store_goes_on()
+    {
+        var (w, store) = Store(40);
+        store.CollectLoginBonus(10);
+        w.Step(60);
+        Assert.Equal(50, w.Prefs.GetInt(SaveKeys.Mana));
+        Assert.Contains(w.World.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("no AdsManager"));
+    }
+
+    [Fact]
     public void A_balance_changed_elsewhere_shows_when_the_store_opens_again()
     {
         var (w, store) = Store(10);

@@ -4,7 +4,7 @@ using Vantu.Tests.Levels;
 namespace Vantu.Tests.Enemies;
 
 /// <summary>
-/// One arena of the Staten Island fighters' scene played by the test player at a skill: Vantu starts a
+/// One arena of a fighters' scene (Staten Island's unless named) played by the test player at a skill: Vantu starts a
 /// few steps before the arena and fights until everyone it holds is down, he is, or the time runs out.
 /// </summary>
 sealed class StatenFightersRun
@@ -12,9 +12,9 @@ sealed class StatenFightersRun
     public readonly BrooklynRun Run;
     public readonly Enemy[] Foes;
 
-    public StatenFightersRun(string arena, BotSkill skill)
+    public StatenFightersRun(string arena, BotSkill skill, string scene = "staten-fighters")
     {
-        Run = new BrooklynRun("staten-fighters");
+        Run = new BrooklynRun(scene);
         Run.Bot.Skill = skill;
         var zone = Run.World.Find(arena)?.GetComponent<Arena>() ?? throw new InvalidOperationException($"no arena {arena}");
         Foes = zone.preExistingEnemies;

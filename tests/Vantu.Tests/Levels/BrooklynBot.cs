@@ -10,7 +10,8 @@ namespace Vantu.Tests.Levels;
 /// (or a breakable in its way), faces it and punches and kicks while it is in reach, guards now and
 /// then when an enemy winds up a blow beside it, and presses H only when its health is nearly gone.
 /// Its <see cref="Skill"/> sets how quickly it reacts to a wind-up and how often it guards; how it
-/// meets a charge and a thrower is in <c>BrooklynBot.Threats.cs</c>.
+/// meets a charge and a thrower is in <c>BrooklynBot.Threats.cs</c>, Manhattan's fighters in
+/// <c>BrooklynBot.Manhattan.cs</c>.
 /// </summary>
 sealed partial class BrooklynBot : IInputSource
 {
@@ -98,12 +99,13 @@ sealed partial class BrooklynBot : IInputSource
             }
             if (cooldown == 0 && ready)
             {
-                Press(random.NextDouble() < 0.3 ? Key.X : Key.Z);
+                Press(BlowFor(isEnemy ? foe : null, me));
                 Blows++;
                 cooldown = 4;
             }
             return;
         }
+        if (isEnemy && GuardAcrossLanes(foe, me)) return;
         // Enemies walk up to him and take their places beside him: wait for them a while, then go
         // to the nearest one (a breakable, he walks up to at once).
         if (isEnemy && !foe!.strikeIsRanged && ++idleFrames < 90)

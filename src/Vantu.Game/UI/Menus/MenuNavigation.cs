@@ -8,7 +8,8 @@ namespace Vantu.Game;
 /// </summary>
 public sealed class MenuNavigation : Component
 {
-    public void PushMenu(GameState state) => Manager().PushMenu(state);
+    /// <summary>Pushes through the world's navigation: the menu manager, or a preview scene's stand-in.</summary>
+    public void PushMenu(GameState state) => (World.GetService<IMenuNavigation>() ?? Manager()).PushMenu(state);
 
     public void PopMenu() => Manager().PopMenu();
 
