@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Vantu.Engine;
+using Vantu.Game;
 
 namespace Vantu.Desktop.Window;
 
@@ -8,17 +9,19 @@ namespace Vantu.Desktop.Window;
 /// The game's window: fixed 1/60 s logic steps, drawing every shown frame into a 1280×720 virtual
 /// screen letterboxed into the window, mouse/keyboard/pad input, and the mixer's sound.
 /// Keys of its own: F11 or Alt+Enter toggle fullscreen, F3 the frame-time overlay; F5 reloads the
-/// scene when the run allows it (<see cref="SceneReload"/>); ESC is left to the game.
+/// scene when the run allows it (<see cref="SceneReload"/>); ESC is left to the game. The game's Quit
+/// ends the run as closing the window (Alt+F4) does, with everything saved.
 /// </summary>
-public sealed class WindowHost : IDisposable
+public sealed class WindowHost : IDisposable, IApplicationQuit
 {
     const double LogicStep = 1.0 / 60.0;
     const int MaxStepsPerFrame = 4;
     const int FrameRate = 60;
 
     readonly WindowInput input = new();
+    readonly WindowModeControl modes = new();
     readonly int virtualWidth, virtualHeight;
-    bool closed;
+    bool closed, quitAsked;
 
     public WindowHost(WindowOptions options)
     {
@@ -79,16 +82,18 @@ public sealed class WindowHost : IDisposable
         int frames = 0;
         bool first = true;
         string? errorShown = null;
+        Attach(world);
+        GameOptions.Of(world).ApplyWindow();
         try
         {
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !quitAsked)
             {
                 // A shown frame's cost: its logic steps, its drawing and its sound, not the wait after it.
                 double cpuBefore = ThreadClock.CpuMilliseconds();
                 long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
                 long allocBefore = GC.GetAllocatedBytesForCurrentThread();
                 var sceneBefore = world.Scenes.ActiveScene;
-                HandleWindowKeys(overlay);
+                HandleWindowKeys(world, overlay);
                 StepFileDrop.Take(world);
                 focused = SaveOnFocusLoss(world, focused);
                 var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), virtualWidth, virtualHeight);
@@ -107,6 +112,7 @@ public sealed class WindowHost : IDisposable
                 if (world != shown)
                 {
                     // The reloaded world has a mixer of its own.
+                    Attach(world);
                     audio?.Dispose();
                     audio = AudioOutput.Open(world);
                 }
@@ -198,19 +204,36 @@ public sealed class WindowHost : IDisposable
         Raylib.EndDrawing();
     }
 
-    static void HandleWindowKeys(FrameTimeOverlay overlay)
+    /// <summary>The world's ways to the window: its mode requests and the game's Quit.</summary>
+    void Attach(World world)
+    {
+        world.SetService<IWindowControl>(modes);
+        world.SetService<IApplicationQuit>(this);
+    }
+
+    /// <summary>Ends the run after the frame being played; the preferences are saved on the way out.</summary>
+    public void Quit() => quitAsked = true;
+
+    /// <summary>F3 shows the frame times; F11 or Alt+Enter switch between a window and borderless, remembered as the display option.</summary>
+    static void HandleWindowKeys(World world, FrameTimeOverlay overlay)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Toggle();
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-            Raylib.ToggleBorderlessWindowed();
+        if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !(alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) return;
+        var options = GameOptions.Of(world);
+        options.WindowMode = options.WindowMode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed;
     }
 
-    /// <summary>Losing focus may be the last thing the game sees (the player closes it from the task bar): keep what is saved up to date.</summary>
+    /// <summary>Losing focus may be the last thing the game sees (the player closes it from the task bar): keep what is saved up to date,
+    /// and pause the level when the options ask for it.</summary>
     static bool SaveOnFocusLoss(World world, bool wasFocused)
     {
         bool now = Raylib.IsWindowFocused();
-        if (wasFocused && !now) world.Prefs.Save();
+        if (wasFocused && !now)
+        {
+            LevelPause.OnFocusLost(world);
+            world.Prefs.Save();
+        }
         return now;
     }
 
@@ -253,6 +276,7 @@ public sealed class WindowHost : IDisposable
     {
         if (closed) return;
         closed = true;
+        input.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -9,14 +9,18 @@ namespace Vantu.Desktop.Window;
 /// <summary>
 /// The window's input for the game: left mouse button as finger 0, right as finger 1, positions in
 /// virtual pixels through the letterbox; the keyboard; the first gamepad's left stick and buttons.
+/// A click whose press and release fall between two frames is taken from the raw presses
+/// (<see cref="RawClicks"/>), which the library alone would lose.
 /// </summary>
-public sealed class WindowInput : IInputSource
+public sealed class WindowInput : IInputSource, IDisposable
 {
     const float StickDeadZone = 0.1f;
     readonly PointerTracker left = new(0), right = new(1);
     readonly bool[] keys = new bool[KeyMap.Codes.Length];
     readonly bool[] pad = new bool[KeyMap.Pad.Length];
     readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly RawClicks? raw = RawClicks.Open();
+    readonly ClickBalance leftClicks = new(), rightClicks = new();
     Vector2 pointer, stick;
     bool padConnected, hasPointer;
 
@@ -27,8 +31,12 @@ public sealed class WindowInput : IInputSource
         pointer = Vector2.Clamp(box.WindowToVirtual(Raylib.GetMousePosition()),
             new Vector2(ScriptedInput.XRange.Min, ScriptedInput.YRange.Min), new Vector2(ScriptedInput.XRange.Max, ScriptedInput.YRange.Max));
         hasPointer = Raylib.IsCursorOnScreen();
-        left.Sample(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonPressed(MouseButton.Left), pointer);
-        right.Sample(Raylib.IsMouseButtonDown(MouseButton.Right), Raylib.IsMouseButtonPressed(MouseButton.Right), pointer);
+        int rawLeft = 0, rawRight = 0;
+        raw?.Poll(out rawLeft, out rawRight);
+        // Raw presses come from the whole desktop: only those over this focused window count.
+        if (!hasPointer || !Raylib.IsWindowFocused()) rawLeft = rawRight = 0;
+        SampleButton(left, leftClicks, MouseButton.Left, rawLeft);
+        SampleButton(right, rightClicks, MouseButton.Right, rawRight);
         var codes = KeyMap.Codes;
         for (int i = 0; i < codes.Length; i++) keys[i] = codes[i] != KeyboardKey.Null && Raylib.IsKeyDown(codes[i]);
         padConnected = Raylib.IsGamepadAvailable(0);
@@ -45,6 +53,14 @@ public sealed class WindowInput : IInputSource
             Array.Clear(pad);
         }
     }
+
+    void SampleButton(PointerTracker tracker, ClickBalance clicks, MouseButton button, int rawPresses)
+    {
+        bool down = Raylib.IsMouseButtonDown(button);
+        tracker.Sample(down, clicks.Pressed(Raylib.IsMouseButtonPressed(button), down, rawPresses), pointer);
+    }
+
+    public void Dispose() => raw?.Dispose();
 
     public void Poll(InputFrame frame)
     {

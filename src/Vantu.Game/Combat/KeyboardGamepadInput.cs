@@ -4,12 +4,14 @@ using Vantu.Engine;
 namespace Vantu.Game;
 
 /// <summary>
-/// Vantu's commands from the keyboard and a gamepad, beside the touch input: arrows or WASD and the
-/// left stick or d-pad walk, Z / South attack, X / East strike, C / West guard (the shoulders and
-/// Q / E press the booster buttons).
-/// While a phone call talks, Enter, Space or South move it on, as a press on the call does.
-/// Apart from that it falls silent whenever the touch input is frozen, so scripted scenes hold every source.
-/// H and K stay free for the development keys.
+/// Vantu's commands from the keyboard and a gamepad, beside the touch input, through the player's
+/// bindings (<see cref="InputBindings"/>): by default arrows or WASD and the d-pad walk, Z / South
+/// punch, X / East kick, C / West guard; the left stick always walks. Guard is held, or switched by
+/// each press when the options say so. While a phone call talks, its advance keys (Enter, Space,
+/// South) move it on, as a press on the call does, and do nothing else. The pause keys (P, Start)
+/// pause the level, and so does a pad pulled out mid-level. Apart from that it falls silent whenever
+/// the touch input is frozen, so scripted scenes hold every source. The booster keys (Q / E, the
+/// shoulders) belong to the booster buttons; H and K stay free for the development keys.
 /// </summary>
 public sealed class KeyboardGamepadInput : Component
 {
@@ -20,29 +22,69 @@ public sealed class KeyboardGamepadInput : Component
     public bool strike, attack, defend;
 
     PlayerInput? touchInput;
+    InputBindings? bindings;
+    GameOptions? options;
+    LastDevice? lastDevice;
+    bool guardSwitched, padWasConnected;
 
-    protected override void OnStart() => touchInput = GetComponent<PlayerInput>();
+    protected override void OnStart()
+    {
+        touchInput = GetComponent<PlayerInput>();
+        bindings = InputBindings.Of(World);
+        options = GameOptions.Of(World);
+        padWasConnected = Input.PadConnected;
+        lastDevice = LastDevice.Of(World);
+        // The prompts follow the device from the first frame.
+        _ = lastDevice.Current;
+    }
 
     protected override void OnUpdate()
     {
+        var b = bindings!;
         // Pulses span one step of this component, as the touch input's do.
         attack = strike = false;
-        bool advancedCall = AdvanceCall();
+        _ = lastDevice!.Current;
+        WatchPad();
+        if (b.KeyPressed(Input, GameAction.Pause) || Input.GetPadButtonDown(b.PadOf(GameAction.Pause))) LevelPause.Request(World);
+        bool advancedCall = AdvanceCall(b);
         if (touchInput is not null && touchInput.freezeInput)
         {
             directionalInput = Vector2.Zero;
-            defend = false;
+            defend = guardSwitched = false;
             return;
         }
-        attack = Input.GetKeyDown(Key.Z) || !advancedCall && Input.GetPadButtonDown(PadButton.South);
-        strike = Input.GetKeyDown(Key.X) || Input.GetPadButtonDown(PadButton.East);
-        defend = Input.GetKey(Key.C) || Input.GetPadButton(PadButton.West);
-        directionalInput = WalkDirection();
+        if (!advancedCall)
+        {
+            attack = b.Pressed(Input, GameAction.Punch);
+            strike = b.Pressed(Input, GameAction.Kick);
+        }
+        defend = Guard(b);
+        directionalInput = WalkDirection(b);
     }
 
-    bool AdvanceCall()
+    bool Guard(InputBindings b)
     {
-        if (!Input.GetKeyDown(Key.Enter) && !Input.GetKeyDown(Key.Space) && !Input.GetPadButtonDown(PadButton.South)) return false;
+        if (!options!.GuardToggle) return b.Held(Input, GameAction.Guard);
+        if (b.Pressed(Input, GameAction.Guard)) guardSwitched = !guardSwitched;
+        return guardSwitched;
+    }
+
+    /// <summary>A pad pulled out mid-level leaves its player with nothing in hand: the level pauses.</summary>
+    void WatchPad()
+    {
+        bool connected = Input.PadConnected;
+        if (padWasConnected && !connected)
+        {
+            World.Log.Info("input: the gamepad was disconnected");
+            LevelPause.Request(World);
+        }
+        else if (!padWasConnected && connected) World.Log.Info("input: a gamepad was connected");
+        padWasConnected = connected;
+    }
+
+    bool AdvanceCall(InputBindings b)
+    {
+        if (!b.Pressed(Input, GameAction.CallAdvance)) return false;
         var call = TalkingCall();
         call?.AdvanceDialogue();
         return call is not null;
@@ -59,21 +101,16 @@ public sealed class KeyboardGamepadInput : Component
         return null;
     }
 
-    Vector2 WalkDirection()
+    Vector2 WalkDirection(InputBindings b)
     {
-        var keys = new Vector2(Axis(Key.Left, Key.A, Key.Right, Key.D), Axis(Key.Down, Key.S, Key.Up, Key.W));
-        var pad = new Vector2(
-            Axis(Input.GetPadButton(PadButton.DPadLeft), Input.GetPadButton(PadButton.DPadRight)),
-            Axis(Input.GetPadButton(PadButton.DPadDown), Input.GetPadButton(PadButton.DPadUp)));
+        var sum = new Vector2(
+            Axis(b.Held(Input, GameAction.WalkLeft), b.Held(Input, GameAction.WalkRight)),
+            Axis(b.Held(Input, GameAction.WalkDown), b.Held(Input, GameAction.WalkUp)));
         var stick = Input.PadConnected ? Input.LeftStick : Vector2.Zero;
-        var sum = keys + pad;
         if (sum == Vector2.Zero && stick.Length() >= stickDeadZone) sum = stick;
         // A walk is always at full speed, as with a dragged finger.
         return sum == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(sum);
     }
-
-    float Axis(Key negative, Key negativeAlt, Key positive, Key positiveAlt)
-        => Axis(Input.GetKey(negative) || Input.GetKey(negativeAlt), Input.GetKey(positive) || Input.GetKey(positiveAlt));
 
     static float Axis(bool negative, bool positive) => (positive ? 1f : 0f) - (negative ? 1f : 0f);
 }

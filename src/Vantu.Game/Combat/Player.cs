@@ -118,6 +118,8 @@ public sealed partial class Player : Fighter<Player.CharacterState>
         if (health <= 0) return CharacterState.Dead;
         if (isWon) return CharacterState.Win;
         if (currentCharacterState is CharacterState.Hit or CharacterState.KnockedBack or CharacterState.DefenseBroken) return currentCharacterState;
+        // Held in a grab: he stands and struggles, his presses and walks feed the shake-off.
+        if (IsGrabbed) return CharacterState.Idle;
         // A blow can be replaced by the other blow at once, but not by a guard or a walk.
         if (StrikeInput) return CharacterState.Strike;
         if (AttackInput) return CharacterState.Attack;
@@ -243,6 +245,34 @@ public sealed partial class Player : Fighter<Player.CharacterState>
         strikeFullDmg += 10;
         strikeTiedDmg += 10;
         strikeDefendedDmg += 10;
+    }
+
+    // ---- a grab that holds him ------------------------------------------------------------------
+
+    [NonSerialized] Enemy? holder;
+
+    public bool IsGrabbed => holder is { IsAlive: true };
+    /// <summary>What he presses while held: a punch or a kick, and the way he pulls.</summary>
+    public bool BlowPressed => StrikeInput || AttackInput;
+    public Vector2 WalkInput => DirectionalInput;
+
+    public void Grab(Enemy by)
+    {
+        holder = by;
+        DisableCombatTriggers();
+    }
+
+    /// <summary>Only the enemy holding him lets go.</summary>
+    public void LetGo(Enemy by)
+    {
+        if (holder == by) holder = null;
+    }
+
+    /// <summary>A squeeze hurts without a reaction, so the hold goes on.</summary>
+    public void TakeSqueeze(int dmg)
+    {
+        health -= dmg;
+        ShowHealth();
     }
 
     void ShowHealth() => healthPanel?.UpdateHealthDisplay((float)health / maxHealth);

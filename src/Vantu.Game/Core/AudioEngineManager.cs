@@ -19,5 +19,7 @@ public sealed class AudioEngineManager : Component
         audioInitializer = engine.GetComponent<AudioInitializer>();
         if (audioInitializer is null)
             World.Log.Warning($"AudioEngineManager: the audio engine template '{template.Name}' has no AudioInitializer");
+        // The player's volumes from the first sound on.
+        GameOptions.Of(World).ApplyAudio();
     }
 }

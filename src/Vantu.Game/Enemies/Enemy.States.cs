@@ -133,6 +133,10 @@ public partial class Enemy
                 SetAnimValues("");
                 animator?.SetTrigger(FeintTrigger);
                 break;
+            case CharacterState.Dash when entered:
+                SetAnimValues("");
+                audio?.Attack();
+                break;
             case CharacterState.Detection when entered:
                 SetAnimValues("");
                 animator?.SetTrigger("PlayerDetected");
@@ -146,6 +150,7 @@ public partial class Enemy
         if (entered)
         {
             DropChargePose();
+            DropDashPose();
             Remember(currentCharacterState);
         }
     }

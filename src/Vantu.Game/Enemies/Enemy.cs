@@ -23,6 +23,7 @@ public partial class Enemy : Fighter<Enemy.CharacterState>, IDamageable
         Idle = 0, Move = 1, Defend = 2, Strike = 3, Attack = 4, Dead = 5,
         Hit = 6, KnockedBack = 7, Win = 8, Detection = 9, DefenseBroken = 10, Charge = 11,
         Feint = 12,
+        Dash = 13,
     }
 
     public enum CharacterTier { Minion = 0, MiniBoss = 1, Boss = 2 }
@@ -109,6 +110,7 @@ public partial class Enemy : Fighter<Enemy.CharacterState>, IDamageable
         strikeDefendedDmg = DifficultySetting.Scale(baseStrikeDefended, difficulty);
         if (behaviourHealth is not null) behaviourHealth.Value = health;
         WriteTreeSettings();
+        RestoreShield();
         memoryStateCounter = 0;
         ResetMemory();
     }

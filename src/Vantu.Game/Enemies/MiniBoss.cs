@@ -52,6 +52,12 @@ public class MiniBoss : Enemy
 
     public void SendBackAchievemtPopup() => AchievementPopup.SlideOut(World);
 
+    /// <summary>A boss who gets away counts no kill; he leaves the level's win box, when he has one, where he broke off.</summary>
+    protected override void OnBreakingAway()
+    {
+        if (winBoxTemplate is not null) LeaveWinBox();
+    }
+
     /// <summary>The level can be won while the corpse still lies there.</summary>
     void LeaveWinBox()
     {

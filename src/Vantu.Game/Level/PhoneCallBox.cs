@@ -8,12 +8,12 @@ namespace Vantu.Game;
 /// A phone call on screen. It loads its lines at start, waits for the player to touch it, then shows
 /// them one after another in a speech box that follows the camera, each for its own duration, typed
 /// letter by letter with the speaker's portrait. A press completes the line, a second one moves on.
-/// At the end it hides and reports to the choreography that made it.
+/// At the end it hides and reports to the choreography that made it. The options set the typing
+/// pace, and with auto-advance off a line stays until the player moves it on.
 /// </summary>
 public sealed class PhoneCallBox : Component, IPhoneCallBox
 {
     public const float LetterInterval = 0.05f;
-    static readonly WaitForSeconds LetterWait = new(LetterInterval);
 
     public string dialogueFileName = "";
     public GameObject? facePlayer, faceNPC, faceNPC1;
@@ -35,6 +35,8 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
     WebRequest? request;
     Toolbox? tb;
     PersistentData? pd;
+    WaitForSeconds letterWait = new(LetterInterval);
+    bool autoAdvance = true;
 
     public void SetChoreography(Choreography c) => choreography = c;
 
@@ -55,7 +57,13 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
     }
 
     /// <summary>At start, so the name a choreography sets right after creating the box is the one read.</summary>
-    protected override void OnStart() => StartLoading();
+    protected override void OnStart()
+    {
+        var options = GameOptions.Of(World);
+        letterWait = new WaitForSeconds(LetterInterval / options.CallTextSpeed);
+        autoAdvance = options.CallAutoAdvance;
+        StartLoading();
+    }
 
     protected override void OnDestroy()
     {
@@ -137,7 +145,7 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
         phoneCallMark?.SetActive(true);
         timeElapsed += Time.DeltaTime;
         // A line stays exactly its duration, typed out or not; its routine is left to finish.
-        if (timeElapsed >= dialogues[currentDialogueIndex].duration) NextLine();
+        if (autoAdvance && timeElapsed >= dialogues[currentDialogueIndex].duration) NextLine();
         if (cameraTransform is not null)
         {
             var p = Transform.Position;
@@ -191,11 +199,13 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
         lineText.visibleCharacters = 0;
         for (int shown = 1; shown <= line.text.Length; shown++)
         {
-            yield return LetterWait;
+            yield return letterWait;
             if (finishCurrentDialogue) break;
             lineText.visibleCharacters = shown;
         }
         lineText.visibleCharacters = -1;
+        // Typed out: the next press moves on, as after a press that completed it.
+        finishCurrentDialogue = true;
     }
 
     void ShowPortraits(PhoneCallReader.DialogueType type)

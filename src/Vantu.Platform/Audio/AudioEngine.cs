@@ -149,6 +149,15 @@ public sealed class AudioEngine
     public void SetBusVolume(AudioBus bus, float volume) => levels.SetVolume(bus, Math.Clamp(volume, 0f, 4f));
     public bool IsBusMuted(AudioBus bus) => levels.IsMuted(bus);
     public void SetBusMuted(AudioBus bus, bool muted) => levels.SetMuted(bus, muted);
+    /// <summary>The player's volume of a bus (0–1), applied over the bank's own volume of it.</summary>
+    public float GetPlayerVolume(AudioBus bus) => levels.PlayerVolume(bus);
+    public void SetPlayerVolume(AudioBus bus, float volume) => levels.SetPlayerVolume(bus, Math.Clamp(volume, 0f, 1f));
+    /// <summary>Scales every bus at once (the player's master volume).</summary>
+    public float MasterVolume
+    {
+        get => levels.Master;
+        set => levels.SetMaster(Math.Clamp(value, 0f, 1f));
+    }
 
     // ---- the frame -------------------------------------------------------------------------------
 

@@ -46,4 +46,20 @@ sealed class StatenFightersRun
         }
         return false;
     }
+
+    /// <summary>Plays the arena of <paramref name="scene"/> at a skill named "sharp" or "slow" and checks the
+    /// test player clears it within <paramref name="seconds"/>; the figures go to the test output.</summary>
+    public static void AssertClears(string scene, string arena, string skill, float seconds)
+    {
+        var run = new StatenFightersRun(arena, skill == "sharp" ? BotSkill.Sharp : BotSkill.Slow, scene);
+
+        Assert.NotEmpty(run.Foes);
+        Assert.False(run.AllDown);
+        bool cleared = run.Clear(seconds);
+
+        var bot = run.Run.Bot;
+        string figures = $"guards {bot.Guards}, charges guarded {bot.ChargesGuarded}, side-steps {bot.SideSteps}";
+        Assert.True(cleared, $"{arena} at {skill}: {run.Run.Where()}, {figures}");
+        System.Console.WriteLine($"{arena} {skill}: {run.Run.Frames / 60f:0.0} s, health {run.Run.Vantu!.health}, lowest {bot.LowestHealth}, heals {bot.HealsUsed}, {figures}");
+    }
 }

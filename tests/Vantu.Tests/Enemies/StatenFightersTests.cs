@@ -17,16 +17,7 @@ public class StatenFightersTests
     [Theory]
     [MemberData(nameof(Arenas))]
     public void The_test_player_clears_the_arena(string arena, string skill, float seconds)
-    {
-        var run = new StatenFightersRun(arena, skill == "sharp" ? BotSkill.Sharp : BotSkill.Slow);
-
-        Assert.NotEmpty(run.Foes);
-        Assert.False(run.AllDown);
-        bool cleared = run.Clear(seconds);
-
-        Assert.True(cleared, $"{arena} at {skill}: {run.Run.Where()}, guards {run.Run.Bot.Guards}, charges guarded {run.Run.Bot.ChargesGuarded}, side-steps {run.Run.Bot.SideSteps}");
-        System.Console.WriteLine($"{arena} {skill}: {run.Run.Frames / 60f:0.0} s, health {run.Run.Vantu!.health}, lowest {run.Run.Bot.LowestHealth}, heals {run.Run.Bot.HealsUsed}, guards {run.Run.Bot.Guards}, charges guarded {run.Run.Bot.ChargesGuarded}, side-steps {run.Run.Bot.SideSteps}");
-    }
+        => StatenFightersRun.AssertClears("staten-fighters", arena, skill, seconds);
 
     [Fact]
     public void A_thrower_keeps_his_distance_and_his_bottles_reach_a_player_who_stands_still()

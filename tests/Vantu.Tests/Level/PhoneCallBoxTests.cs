@@ -95,6 +95,59 @@ public class PhoneCallBoxTests
         Assert.Equal(4f, box.Transform.Position.X);
     }
 
+    [Theory]
+    [InlineData(2f, 1, 2)]    // twice the pace: a letter every other frame or so
+    [InlineData(0.5f, 6, 7)]  // half the pace
+    public void The_call_text_speed_option_sets_the_typing_pace(float speed, int minGap, int maxGap)
+    {
+        using var rig = new CallRig();
+        GameOptions.Of(rig.World).CallTextSpeed = speed;
+        rig.Write("paced", CallRig.Lines(("NPC", 9f, "Hello")));
+        var box = rig.PlaceBox("paced");
+        rig.WaitForLines(box);
+        CallRig.Touch(box);
+        var changes = new List<int>();
+        string shown = "";
+        for (int frame = 0; frame < 60 && shown != "Hello"; frame++)
+        {
+            rig.Fight.Step();
+            if (CallRig.ShownLine(box) == shown) continue;
+            shown = CallRig.ShownLine(box);
+            changes.Add(frame);
+        }
+        Assert.Equal("Hello", shown);
+        Assert.Equal(5, changes.Count);
+        for (int i = 1; i < changes.Count; i++) Assert.InRange(changes[i] - changes[i - 1], minGap, maxGap);
+    }
+
+    [Fact]
+    public void Without_auto_advance_a_line_stays_on_screen_until_the_player_moves_it_on()
+    {
+        using var rig = new CallRig();
+        GameOptions.Of(rig.World).CallAutoAdvance = false;
+        rig.Write("held", CallRig.Lines(("PC", 1f, "first"), ("NPC", 1f, "second")));
+        var box = rig.PlaceBox("held");
+        rig.WaitForLines(box);
+        CallRig.Touch(box);
+        rig.Fight.Step(5 * FramesPerSecond);
+        Assert.Equal(0, box.currentDialogueIndex);
+        Assert.Equal("first", CallRig.ShownLine(box));
+        Assert.True(CallRig.LineText(box).Enabled);
+
+        // Typed out, one press moves on; on a line still typing, the first completes it.
+        box.Skip();
+        rig.Fight.Step();
+        Assert.Equal(1, box.currentDialogueIndex);
+        box.Skip();
+        rig.Fight.Step(3);
+        Assert.Equal("second", CallRig.ShownLine(box));
+        rig.Fight.Step(5 * FramesPerSecond);
+        Assert.True(box.activate);
+        box.Skip();
+        rig.Fight.Step(2);
+        Assert.False(box.activate);
+    }
+
     [Fact]
     public void A_file_without_lines_ends_the_call_in_the_first_frame_after_the_touch()
     {

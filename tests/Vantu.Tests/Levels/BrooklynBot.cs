@@ -55,6 +55,7 @@ sealed partial class BrooklynBot : IInputSource
             return;
         }
         if (cooldown > 0) cooldown--;
+        if (MeetGrabs(player)) return;
         if (guardFrames > 0)
         {
             guardFrames--;
@@ -99,7 +100,7 @@ sealed partial class BrooklynBot : IInputSource
             }
             if (cooldown == 0 && ready)
             {
-                Press(BlowFor(isEnemy ? foe : null, me));
+                Press(KicksShield(foe) ? Key.X : BlowFor(isEnemy ? foe : null, me));
                 Blows++;
                 cooldown = 4;
             }

@@ -22,15 +22,19 @@ public sealed class Booster : Component
     public Text? counter;
     public TransitionAlpha? visualEffect;
     public float boosterTime = 10f;
-    public Key key = Key.None;
-    public PadButton padButton = PadButton.North;
-    /// <summary>Shows the key and the pad button, e.g. "Q · LB".</summary>
+    /// <summary>Shows the key (e.g. "Q") or, for a pad player, the pad button ("LB") of the booster's action.</summary>
     public Text? keyCaption;
 
     Toolbox? tb;
     PersistentData? pd;
     Player? pl;
     Button? button;
+    InputBindings? bindings;
+    LastDevice? lastDevice;
+    PromptShown captionShown;
+
+    /// <summary>The action whose key and pad button press this booster (remappable in the options).</summary>
+    public GameAction Action => boosterType == BoosterType.Health ? GameAction.HealthBooster : GameAction.DamageBooster;
 
     string CountKey => boosterType == BoosterType.Health ? SaveKeys.HealthBoosters : SaveKeys.DamageBoosters;
     string AchievementKey => boosterType == BoosterType.Health ? SaveKeys.HealthBooster5Times : SaveKeys.DamageBooster5Times;
@@ -44,34 +48,29 @@ public sealed class Booster : Component
         if (!pd!.HasKey(SaveKeys.HealthBoosters)) pd.SetInt(SaveKeys.HealthBoosters, 1);
         if (!pd.HasKey(SaveKeys.DamageBoosters)) pd.SetInt(SaveKeys.DamageBoosters, 1);
         ShowCount();
-        if (keyCaption is not null) keyCaption.text = Caption(key) + " · " + Caption(padButton);
+        bindings = InputBindings.Of(World);
+        lastDevice = LastDevice.Of(World);
+        ShowCaption();
     }
 
     protected override void OnUpdate()
     {
-        if (!Input.GetKeyDown(key) && !Input.GetPadButtonDown(padButton)) return;
+        ShowCaption();
+        if (!bindings!.Pressed(Input, Action)) return;
         // As the button: not while it cools down, nor while the fight is held or scripted.
         if (button is not null && !button.interactable) return;
         if (pl is null || !pl.IsAlive || pl.IsHeld || pl.GetPlayerInput() is { freezeInput: true }) return;
         BoosterBtnCallBack();
     }
 
-    static string Caption(Key k) => k switch
+    /// <summary>Rewritten only when the device or the bindings change, so a steady frame makes no text.</summary>
+    void ShowCaption()
     {
-        >= Key.D0 and <= Key.D9 => ((int)(k - Key.D0)).ToString(CultureInfo.InvariantCulture),
-        _ => k.ToString(),
-    };
-
-    static string Caption(PadButton b) => b switch
-    {
-        PadButton.LeftShoulder => "LB",
-        PadButton.RightShoulder => "RB",
-        PadButton.South => "A",
-        PadButton.East => "B",
-        PadButton.West => "X",
-        PadButton.North => "Y",
-        _ => b.ToString(),
-    };
+        if (keyCaption is null) return;
+        var device = lastDevice!.Current;
+        if (!captionShown.Changed(device, bindings!)) return;
+        keyCaption.text = device == InputDevice.Keyboard ? PromptGlyphs.Caption(bindings!.KeyOf(Action)) : PromptGlyphs.Caption(bindings!.PadOf(Action));
+    }
 
     public void BoosterBtnCallBack()
     {

@@ -7,14 +7,10 @@ using Vantu.Platform.BehaviourTrees;
 /// <see cref="screenMargin"/> of the view from the screen's edge nor off his street: running while it
 /// walks, success once it stands there or the edge holds it closer.
 /// </summary>
-public sealed class DoKeepDistance : EnemyAction
+public sealed class DoKeepDistance : EnemyWalk
 {
     public SharedFloat distance = 3f;
     public float screenMargin = 0.08f;
 
-    protected override TaskStatus OnUpdate()
-    {
-        if (enemy is null) return TaskStatus.Failure;
-        return enemy.KeepDistance(distance.Value, screenMargin) ? TaskStatus.Running : TaskStatus.Success;
-    }
+    protected override bool Step(Enemy enemy) => enemy.KeepDistance(distance.Value, screenMargin);
 }

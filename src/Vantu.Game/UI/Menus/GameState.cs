@@ -22,4 +22,5 @@ public enum GameState
     ManhattanLevels = 16,
     CutScene2 = 17,
     HUD = 18,
+    Options = 19,
 }

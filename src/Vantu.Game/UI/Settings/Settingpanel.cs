@@ -55,10 +55,12 @@ public sealed class Settingpanel : RegistryMenu
     public void MusicBtnCallBack()
     {
         bool on = !Toggle(SaveKeys.Music, MusicOnButton, MusicOffButton);
+        // The options' music slider agrees with the switch.
+        GameOptions.Of(World).SetMusicSwitch(on);
         GameAudio.Post(World, on ? "MUS_UnMute" : "MUS_Mute", GameObject);
     }
 
-    public void SfxBtnCallBack() => Toggle(SaveKeys.Sound, SoundOnButton, SoundOffButton);
+    public void SfxBtnCallBack() => GameOptions.Of(World).SetSoundSwitch(!Toggle(SaveKeys.Sound, SoundOnButton, SoundOffButton));
 
     /// <summary>Swaps the faces and flips the flag; returns the value it had.</summary>
     bool Toggle(string key, GameObject? onFace, GameObject? offFace)

@@ -47,12 +47,29 @@ public class BoosterKeyTests
     }
 
     [Theory]
-    [InlineData(Key.Q, PadButton.LeftShoulder, "Q · LB")]
-    [InlineData(Key.E, PadButton.RightShoulder, "E · RB")]
-    [InlineData(Key.D1, PadButton.North, "1 · Y")]
-    public void The_button_shows_its_key_and_pad_button(Key key, PadButton pad, string caption)
+    [InlineData(Booster.BoosterType.Health, null, null, "Q", "LB")]
+    [InlineData(Booster.BoosterType.Damage, null, null, "E", "RB")]
+    [InlineData(Booster.BoosterType.Damage, Key.D1, PadButton.North, "1", "Y")]  // remapped in the options
+    public void The_button_shows_its_key_or_for_a_pad_player_its_pad_button(Booster.BoosterType type, Key? key, PadButton? pad, string keyCaption, string padCaption)
     {
-        var rig = new BoosterRig(Booster.BoosterType.Damage, key: key, pad: pad);
-        Assert.Equal(caption, rig.KeyCaption.text);
+        var rig = new BoosterRig(type, key: key, pad: pad);
+        Assert.Equal(keyCaption, rig.KeyCaption.text);
+        rig.Fight.Input.PadConnected = true;
+        rig.Fight.Input.Hold(PadButton.DPadUp);
+        rig.Fight.Step();
+        Assert.Equal(padCaption, rig.KeyCaption.text);
+    }
+
+    [Fact]
+    public void A_booster_remapped_mid_level_answers_to_its_new_key_and_says_so()
+    {
+        var rig = new BoosterRig(Booster.BoosterType.Health);
+        rig.Fight.Player.health = 50;
+        Assert.True(InputBindings.Of(rig.Fight.World).BindKey(GameAction.HealthBooster, 0, Key.V).Accepted);
+        Press(rig, Key.Q, null);
+        Assert.Equal(50, rig.Fight.Player.health);
+        Press(rig, Key.V, null);
+        Assert.Equal(60, rig.Fight.Player.health);
+        Assert.Equal("V", rig.KeyCaption.text);
     }
 }

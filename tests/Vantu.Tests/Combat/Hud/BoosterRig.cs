@@ -19,7 +19,7 @@ sealed class BoosterRig
     static readonly AnimatorController TimerController = AnimatorController.Parse(
         File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "animators", "HudBoosterTimer.json")), "HudBoosterTimer.json", _ => null);
 
-    public BoosterRig(Booster.BoosterType type, int stored = 3, float boosterTime = 5f, Key key = Key.Q, PadButton pad = PadButton.LeftShoulder)
+    public BoosterRig(Booster.BoosterType type, int stored = 3, float boosterTime = 5f, Key? key = null, PadButton? pad = null)
     {
         Fight = new FightFixture(beforePlayer: f =>
         {
@@ -58,9 +58,10 @@ sealed class BoosterRig
         Booster.counter = Counter;
         Booster.visualEffect = Glow;
         Booster.boosterTime = boosterTime;
-        Booster.key = key;
-        Booster.padButton = pad;
         Booster.keyCaption = KeyCaption;
+        // Keys other than the defaults are the player's remapping.
+        if (key is { } k) Assert.True(InputBindings.Of(world).BindKey(Booster.Action, 0, k).Accepted);
+        if (pad is { } b) Assert.True(InputBindings.Of(world).BindPad(Booster.Action, b).Accepted);
         world.EndConstruction();
         Fight.Step();
     }

@@ -29,4 +29,30 @@ public class HealthColourTests
         var expected = band switch { "green" => Color.Green, "yellow" => new Color(255f, 189f, 0f, 1f), _ => Color.Red };
         Assert.Equal(expected, front.color);
     }
+
+    [Theory]
+    [InlineData(true, 1f, null)]
+    [InlineData(true, 0.5f, HealthPanel.WoundedPattern)]
+    [InlineData(true, 0.2f, HealthPanel.CriticalPattern)]
+    [InlineData(false, 0.2f, null)]  // off by default: colour alone
+    public void With_patterns_on_each_band_below_healthy_has_its_own_pattern(bool patterns, float health, string? shown)
+    {
+        var world = new World();
+        foreach (var name in new[] { HealthPanel.WoundedPattern, HealthPanel.CriticalPattern })
+            world.Rendering.Sprites.Register(new Sprite(name, new System.Numerics.Vector2(8, 8), new System.Numerics.Vector2(0.5f, 0.5f), 100f,
+                new[] { new ShapeSpec() }));
+        GameOptions.Of(world).HealthPatterns = patterns;
+        world.BeginConstruction();
+        var panel = new GameObject("HealthPanel", world).AddComponent<HealthPanel>();
+        panel.frontBar = new GameObject("Front", world).AddComponent<Image>();
+        panel.pattern = new GameObject("Pattern", world).AddComponent<Image>();
+        world.EndConstruction();
+        world.Step(1 / 60f);
+
+        panel.UpdateHealthDisplay(health);
+        world.Step(1 / 60f);
+
+        Assert.Equal(shown is not null, panel.pattern.GameObject.ActiveSelf);
+        if (shown is not null) Assert.Equal(shown, panel.pattern.sprite!.Name);
+    }
 }

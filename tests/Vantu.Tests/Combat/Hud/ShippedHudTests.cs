@@ -28,11 +28,11 @@ public class ShippedHudTests
         var world = Level();
         var boosters = All<Booster>(world).OrderBy(b => b.boosterType).ToArray();
         Assert.Equal(new[] { Booster.BoosterType.Damage, Booster.BoosterType.Health }, boosters.Select(b => b.boosterType));
-        Assert.Equal(new[] { (Key.E, PadButton.RightShoulder, "E · RB"), (Key.Q, PadButton.LeftShoulder, "Q · LB") },
-            boosters.Select(b => (b.key, b.padButton, b.keyCaption!.text)));
+        Assert.Equal(new[] { (Key.E, PadButton.RightShoulder, "E"), (Key.Q, PadButton.LeftShoulder, "Q") },
+            boosters.Select(b => (InputBindings.Of(world).KeyOf(b.Action), InputBindings.Of(world).PadOf(b.Action), b.keyCaption!.text)));
         foreach (var booster in boosters)
         {
-            Assert.DoesNotContain(booster.key, Taken);
+            Assert.DoesNotContain(InputBindings.Of(world).KeyOf(booster.Action), Taken);
             var size = booster.GameObject.UseRectTransform().sizeDelta;
             Assert.InRange(size.X, 48f, 72f);
         }

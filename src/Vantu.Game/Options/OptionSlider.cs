@@ -1,0 +1,80 @@
+using System.Globalization;
+using Vantu.Engine;
+
+namespace Vantu.Game;
+
+/// <summary>
+/// A slider of the options screen bound to one option by name: MasterVolume, MusicVolume,
+/// EffectsVolume, HitFlash, HitStop, KnockBack (0–100 %) or CallTextSpeed (×0.5–×3). It shows the stored value when the page opens and stores each move at once.
+/// </summary>
+public sealed class OptionSlider : Component
+{
+    public static readonly string[] Names = { "MasterVolume", "MusicVolume", "EffectsVolume", "HitFlash", "HitStop", "KnockBack", "CallTextSpeed" };
+
+    public string option = "";
+    /// <summary>Where the value is written out, e.g. "80 %".</summary>
+    public Text? valueText;
+
+    Slider? slider;
+    GameOptions? options;
+
+    protected override void OnCreate()
+    {
+        if (Array.IndexOf(Names, option) < 0)
+            throw new InvalidOperationException($"OptionSlider '{Transform.GetPath()}': option \"{option}\" is none of {string.Join(", ", Names)}");
+        slider = GetComponent<Slider>() ?? throw new InvalidOperationException($"OptionSlider '{Transform.GetPath()}' needs a Slider");
+        options = GameOptions.Of(World);
+        slider.onValueChanged.AddListener(Store);
+    }
+
+    protected override void OnEnable() => Refresh();
+
+    protected override void OnStart() => Refresh();
+
+    void Refresh()
+    {
+        if (slider is null) return;
+        slider.SetValueWithoutNotify(Read());
+        ShowValue();
+    }
+
+    void Store(float value)
+    {
+        var o = options!;
+        switch (option)
+        {
+            case "MasterVolume": o.MasterVolume = value; break;
+            case "MusicVolume": o.MusicVolume = value; break;
+            case "EffectsVolume": o.EffectsVolume = value; break;
+            case "HitFlash": o.HitFlash = value; break;
+            case "HitStop": o.HitStop = value; break;
+            case "KnockBack": o.KnockBack = value; break;
+            default: o.CallTextSpeed = value; break;
+        }
+        ShowValue();
+    }
+
+    float Read()
+    {
+        var o = options!;
+        return option switch
+        {
+            "MasterVolume" => o.MasterVolume,
+            "MusicVolume" => o.MusicVolume,
+            "EffectsVolume" => o.EffectsVolume,
+            "HitFlash" => o.HitFlash,
+            "HitStop" => o.HitStop,
+            "KnockBack" => o.KnockBack,
+            _ => o.CallTextSpeed,
+        };
+    }
+
+    void ShowValue()
+    {
+        if (valueText is null) return;
+        float v = Read();
+        valueText.text = option == "CallTextSpeed"
+            ? "×" + v.ToString("0.0#", CultureInfo.InvariantCulture)
+            : MathF.Round(v * 100f).ToString(CultureInfo.InvariantCulture) + " %";
+    }
+}
