@@ -127,9 +127,10 @@ sealed class Scheduler
         }
         if (routinesDirty) { routines.RemoveAll(static r => r.IsDone); routinesDirty = false; }
 
+        // An object already gone with its scene is let go at once, not held until its time comes.
         for (int i = destroys.Count - 1; i >= 0; i--)
         {
-            if (now < destroys[i].Due) continue;
+            if (now < destroys[i].Due && destroys[i].Go.IsAlive) continue;
             world.Destroy(destroys[i].Go);
             destroys.RemoveAt(i);
         }

@@ -23,6 +23,9 @@ public sealed class InterstitialAd : Component, IInterstitialListener
 
     protected override void OnStart() => RequestInterstitial();
 
+    // A holder that goes with its level (each level brings one) stops its load, so the ads let it go.
+    protected override void OnDestroy() => interstitial?.Release();
+
     public void ShowInterstitial()
     {
         if (loaded && interstitial is not null)

@@ -124,9 +124,18 @@ public sealed partial class Player
         body.GameObject.GetComponentInParent<Enemy>()?.PushedBackBy(this, IsStriking());
     }
 
+    // A level has a handful of things to tie with: each one's line is made at its first tie, not at every blow.
+    readonly Dictionary<string, string> tieLines = new(StringComparer.Ordinal);
+
+    string TieLine(string name)
+    {
+        if (!tieLines.TryGetValue(name, out var line)) tieLines[name] = line = "hitting enemy combat " + name;
+        return line;
+    }
+
     void ResolveTie(Collider2D other)
     {
-        World.Log.Info("hitting enemy combat " + other.Name);
+        World.Log.Info(TieLine(other.Name));
         var enemy = other.GameObject.GetComponentInParent<Enemy>();
         if (enemy is null) return;
         if (!enemy.IsInState(Enemy.CharacterState.Strike)) ResolveIndirectAttack(enemy.attackTiedDmg);

@@ -55,14 +55,29 @@ public sealed class ObjectPool
         return made;
     }
 
-    readonly List<GameObject> destroyed = new();
+    readonly List<GameObject> scratch = new();
 
-    /// <summary>Lets go of copies destroyed since (an enemy that died, a scene unloaded), whenever copies are made.</summary>
+    /// <summary>
+    /// Lets go of copies destroyed since (an enemy that died, a scene unloaded), whenever copies are
+    /// made: the idle ones too, which would otherwise lie under the next level's copies for good.
+    /// </summary>
     void ForgetDestroyed()
     {
-        foreach (var copy in templateOf.Keys) if (!copy.IsAlive) destroyed.Add(copy);
-        foreach (var copy in destroyed) templateOf.Remove(copy);
-        destroyed.Clear();
+        foreach (var copy in templateOf.Keys) if (!copy.IsAlive) scratch.Add(copy);
+        foreach (var copy in scratch) templateOf.Remove(copy);
+        scratch.Clear();
+        foreach (var stack in idle.Values) KeepAlive(stack);
+        foreach (var (template, stack) in idle) if (stack.Count == 0 && !template.IsAlive) scratch.Add(template);
+        foreach (var template in scratch) idle.Remove(template);
+        scratch.Clear();
+    }
+
+    /// <summary>Drops the destroyed copies from <paramref name="stack"/>, the live ones keeping their order.</summary>
+    void KeepAlive(Stack<GameObject> stack)
+    {
+        while (stack.TryPop(out var copy)) if (copy.IsAlive) scratch.Add(copy);
+        for (int i = scratch.Count - 1; i >= 0; i--) stack.Push(scratch[i]);
+        scratch.Clear();
     }
 
     /// <summary>Makes <paramref name="count"/> idle copies ready now (as the scene loads), so the fight's first spawns make none.</summary>

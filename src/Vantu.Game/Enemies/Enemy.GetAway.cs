@@ -2,47 +2,46 @@ using System.Numerics;
 
 namespace Vantu.Game;
 
-// Getting away: an enemy at the end of his strength runs off the screen and is gone, undefeated.
+// Getting away: an enemy at the end of his strength breaks off the fight, runs off the screen and is
+// gone, undefeated. The tree's `DoEscape` drives it.
 public partial class Enemy
 {
     /// <summary>He has broken off the fight to run.</summary>
     [NonSerialized] public bool gettingAway;
 
-    /// <summary>One frame of the run off, at <paramref name="speed"/> along his lane away from Vantu to
-    /// <paramref name="offScreen"/> of the view past the screen's edge. The first frame breaks off the
-    /// fight (the manager forgets him); true while he runs, false once he is out of sight and gone.</summary>
-    public bool RunOff(float speed, float offScreen)
-    {
-        if (!gettingAway) BreakAway();
-        var position = Transform.Position;
-        float away = !HasPlayer || position.X >= player!.Transform.Position.X ? 1f : -1f;
-        float edge = away > 0f ? 1f + offScreen : -offScreen;
-        var camera = World.Rendering.MainCamera;
-        float target = camera is null ? position.X + away * 20f : camera.ViewportToWorldPoint(new Vector3(edge, 0.5f, 0f)).X;
-        if ((target - position.X) * away <= 0f)
-        {
-            Gone();
-            return false;
-        }
-        Transform.Position = MoveTowards(position, new Vector3(target, position.Y, position.Z), speed * Time.DeltaTime);
-        RequestState(CharacterState.Move);
-        return true;
-    }
-
-    void BreakAway()
+    /// <summary>Leaves the fight for good without dying: the manager lets him go and the tree alone moves him.</summary>
+    public void LeaveFight()
     {
         gettingAway = true;
+        em?.RemoveEnemy(this);
         engaged = false;
         isParked = false;
         DisableCombatColliders();
-        em?.RemoveEnemy(this);
+        SetAnimValues("Run");
+        audio?.Footsteps();
+        freeze = true;
         OnBreakingAway();
     }
 
     /// <summary>What the enemy leaves as he breaks away: a plain enemy, nothing.</summary>
     protected virtual void OnBreakingAway() { }
 
-    void Gone()
+    /// <summary>Runs along the street towards <paramref name="x"/>, facing the way he runs (his back to
+    /// Vantu); true once there.</summary>
+    public bool RunTowards(float x, float speed)
+    {
+        var position = Transform.Position;
+        float step = speed * Time.DeltaTime;
+        float next = Math.Abs(x - position.X) <= step ? x : position.X + MathF.Sign(x - position.X) * step;
+        Transform.Position = new Vector3(next, position.Y, position.Z);
+        // The unflipped art faces left.
+        var scale = Transform.localScale;
+        Transform.localScale = new Vector3(x < position.X ? originalXScale : -originalXScale, scale.Y, scale.Z);
+        return next == x;
+    }
+
+    /// <summary>Gone off the street: no corpse, no kill.</summary>
+    public void GetAway()
     {
         World.Log.Info(GameObject.Name + " got away");
         Destroy(GameObject);

@@ -101,7 +101,6 @@ public partial class Enemy
         float reference = player!.Transform.Position.X + (engaged || isParked ? 0f : parkingTarget.X);
         var scale = Transform.localScale;
         float sign = Transform.Position.X - reference >= 0f ? 1f : -1f;
-        if (gettingAway) sign = -sign; // running off, he turns his back
         Transform.localScale = new Vector3(originalXScale * sign, scale.Y, scale.Z);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Vantu.Engine;
 
@@ -17,6 +16,9 @@ public class MiniBoss : Enemy
     public const int BossKillsToUnlock = 10, VuvovKillsToUnlock = 5;
 
     public GameObject? winBoxTemplate;
+    /// <summary>Whether his getting away leaves the win box: on for a level whose last fight is his
+    /// escape, off for one he merely passes through.</summary>
+    public bool winBoxOnEscape;
     public int winMana;
     public Neighbourhood neighbourhood;
     public int levelCompleted;
@@ -26,15 +28,15 @@ public class MiniBoss : Enemy
 
     protected override void SubStart() => NPCTier = CharacterTier.MiniBoss;
 
-    protected override IEnumerator SelfDestroy()
+    protected override void OnKilled()
     {
         pd = Toolbox.Instance.GetTool<PersistentData>("ProgressionData");
         CountKill(SaveKeys.KillBosses10Times, BossKillsToUnlock);
         if (GameObject.Name.Contains(VuvovName, StringComparison.Ordinal)) CountKill(SaveKeys.KillVuvov5Times, VuvovKillsToUnlock);
         LeaveWinBox();
-        yield return new WaitForSeconds(durationCorpse);
-        RemoveCorpse();
     }
+
+    protected override void Vanish() => RemoveCorpse();
 
     void CountKill(string key, int unlockAt)
     {
@@ -52,10 +54,10 @@ public class MiniBoss : Enemy
 
     public void SendBackAchievemtPopup() => AchievementPopup.SlideOut(World);
 
-    /// <summary>A boss who gets away counts no kill; he leaves the level's win box, when he has one, where he broke off.</summary>
+    /// <summary>A boss who gets away counts no kill; he leaves the level's win box where he broke off only when told to.</summary>
     protected override void OnBreakingAway()
     {
-        if (winBoxTemplate is not null) LeaveWinBox();
+        if (winBoxOnEscape) LeaveWinBox();
     }
 
     /// <summary>The level can be won while the corpse still lies there.</summary>

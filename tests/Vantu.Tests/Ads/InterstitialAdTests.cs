@@ -81,4 +81,15 @@ public class InterstitialAdTests
         Assert.Single(network.Created);
         Assert.Contains(game.World.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("no fill"));
     }
+
+    [Fact]
+    public void A_holder_that_goes_with_its_level_releases_the_interstitial_it_was_loading()
+    {
+        var loading = network.Last;
+        game.World.Destroy(component.GameObject);
+        game.Frames(1);
+
+        Assert.True(loading.Released);
+        Assert.Single(network.Created);
+    }
 }

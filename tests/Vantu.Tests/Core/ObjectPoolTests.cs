@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Vantu.Engine;
 using Vantu.Game;
 
@@ -81,5 +82,45 @@ public sealed class ObjectPoolTests
         var fresh = pool.Spawn(template, Vector3.Zero);
         Assert.NotSame(copy, fresh);
         Assert.True(fresh.IsAlive && fresh.ActiveSelf);
+    }
+
+    [Fact]
+    public void Idle_copies_and_templates_of_an_unloaded_level_are_let_go_once_the_next_level_prepares()
+    {
+        var (world, template, pool) = Rig();
+        var gone = PrepareAndUnload(world, pool, template, 3);
+        pool.Prepare(template, 3);
+        world.Step(1f / 60f);
+
+        Collect();
+        Assert.All(gone, w => Assert.False(w.IsAlive, "the pool still holds a destroyed copy or template"));
+        Assert.Equal(3, pool.IdleCount(template));
+        for (int i = 0; i < 3; i++) Assert.True(pool.Spawn(template, Vector3.Zero).IsAlive);
+    }
+
+    /// <summary>A level readies copies of a shared template and of its own, then goes: its copies and its template are destroyed.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static List<WeakReference> PrepareAndUnload(World world, ObjectPool pool, GameObject shared, int count)
+    {
+        var levelTemplate = world.CreateTemplateObject("Level's own bottle");
+        pool.Prepare(shared, count);
+        pool.Prepare(levelTemplate, count);
+        var doomed = new List<GameObject> { levelTemplate };
+        foreach (var o in world.Objects) if (!o.IsTemplate) doomed.Add(o);
+        var gone = new List<WeakReference>();
+        foreach (var o in doomed)
+        {
+            gone.Add(new WeakReference(o));
+            world.DestroyImmediate(o);
+        }
+        Assert.Equal(1 + 2 * count, gone.Count);
+        return gone;
+    }
+
+    static void Collect()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 }

@@ -35,17 +35,7 @@ public class BronxFightersTests
     [Theory]
     [MemberData(nameof(Arenas))]
     public void The_test_player_clears_the_arena(string arena, string skill, float seconds)
-    {
-        var run = BronxArena.Alone(arena, skill == "sharp" ? BotSkill.Sharp : BotSkill.Slow);
-
-        Assert.NotEmpty(run.Foes);
-        Assert.False(run.AllDown);
-        bool cleared = run.Clear(seconds);
-
-        var bot = run.Run.Bot;
-        Assert.True(cleared, $"{arena} at {skill}: {run.Run.Where()}, guards {bot.Guards}, grabs guarded {bot.GrabsGuarded}, shakes {bot.Shakes}");
-        System.Console.WriteLine($"{arena} {skill}: {run.Run.Frames / 60f:0.0} s, health {run.Run.Vantu!.health}, lowest {bot.LowestHealth}, heals {bot.HealsUsed}, guards {bot.Guards}, grabs guarded {bot.GrabsGuarded}, shakes {bot.Shakes}");
-    }
+        => StatenFightersRun.AssertClears(BronxArena.Alone(arena, StatenFightersRun.Skill(skill)), seconds);
 }
 
 public class BronxFightersMoveTests

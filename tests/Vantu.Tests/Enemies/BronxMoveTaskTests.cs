@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantu.Engine;
 using Vantu.Game;
 using Vantu.Game.Enemies.Tasks;
+using Vantu.Tests.Combat;
 using static Vantu.Tests.Enemies.EnemyRig;
 using S = Vantu.Game.Enemy.CharacterState;
 
@@ -209,5 +210,35 @@ public class BronxMoveTaskTests
         Assert.Null(rig.World.FindObjectOfType<WinBox>());
         Assert.False(rig.World.Prefs.HasKey(SaveKeys.KillBosses10Times));
         Assert.DoesNotContain(rig.World.Log.Entries, e => e.Text == "Vuvov is dead");
+    }
+    [Theory]
+    [InlineData(false)] // he passes through the level: it goes on
+    [InlineData(true)]  // his escape is the level's last fight: it can still be won
+    public void Getting_away_leaves_the_win_box_only_when_his_template_says_so(bool winBoxOnEscape)
+    {
+        var rig = new EnemyRig();
+        var template = rig.World.CreateTemplateObject("WinBox");
+        FightFixture.Box(template, Vector2.Zero, new Vector2(1f, 2f));
+        template.AddComponent<WinBox>();
+        var runner = rig.Spawn<Boss>("Vuvov", 3f, tree: Task("DoEscape", "\"speedFactor\": 2"), setUp: e =>
+        {
+            var boss = (Boss)e;
+            boss.winBoxTemplate = template;
+            boss.winBoxOnEscape = winBoxOnEscape;
+            boss.winMana = 40;
+        });
+        rig.Step(2);
+
+        var box = rig.World.FindObjectOfType<WinBox>();
+        Assert.Equal(winBoxOnEscape, box is not null);
+        if (box is not null)
+        {
+            Assert.Equal(3f, box.Transform.Position.X, 1); // where he broke off
+            Assert.Equal(40, box.winMana);
+        }
+        rig.Step(120);
+        Assert.False(runner.GameObject.IsAlive);
+        Assert.Equal(winBoxOnEscape, rig.World.FindObjectOfType<WinBox>() is not null);
+        Assert.False(rig.World.Prefs.HasKey(SaveKeys.KillBosses10Times));
     }
 }

@@ -20,14 +20,5 @@ public class ManhattanFightersTests
     [Theory]
     [MemberData(nameof(Arenas))]
     public void The_test_player_clears_the_arena(string arena, string skill, float seconds)
-    {
-        var run = new StatenFightersRun(arena, skill == "sharp" ? BotSkill.Sharp : BotSkill.Slow, Scene);
-
-        Assert.NotEmpty(run.Foes);
-        Assert.False(run.AllDown);
-        bool cleared = run.Clear(seconds);
-
-        Assert.True(cleared, $"{arena} at {skill}: {run.Run.Where()}, guards {run.Run.Bot.Guards}, side-steps {run.Run.Bot.SideSteps}, splits {run.Run.Bot.Splits}, guards across lanes {run.Run.Bot.AcrossLaneGuards}");
-        System.Console.WriteLine($"{arena} {skill}: {run.Run.Frames / 60f:0.0} s, health {run.Run.Vantu!.health}, lowest {run.Run.Bot.LowestHealth}, heals {run.Run.Bot.HealsUsed}, guards {run.Run.Bot.Guards}, side-steps {run.Run.Bot.SideSteps}, splits {run.Run.Bot.Splits}, guards across lanes {run.Run.Bot.AcrossLaneGuards}");
-    }
+        => StatenFightersRun.AssertClears(Scene, arena, skill, seconds);
 }

@@ -137,7 +137,7 @@ public class QueensTaskTests
     public void Getting_away_runs_off_the_screen_with_his_back_turned_and_is_gone(float x, float away)
     {
         var rig = new EnemyRig();
-        var enemy = rig.Spawn("runner", x, tree: Task("DoRunOff", "\"speed\": 8"), animator: false);
+        var enemy = rig.Spawn("runner", x, tree: Task("DoEscape", "\"speedFactor\": 2.5"), animator: false);
         rig.Manager.RegisterEnemy(enemy);
         rig.Step(2);
 

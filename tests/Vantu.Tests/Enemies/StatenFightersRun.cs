@@ -11,9 +11,11 @@ sealed class StatenFightersRun
 {
     public readonly BrooklynRun Run;
     public readonly Enemy[] Foes;
+    public readonly string Arena;
 
     public StatenFightersRun(string arena, BotSkill skill, string scene = "staten-fighters")
     {
+        Arena = arena;
         Run = new BrooklynRun(scene);
         Run.Bot.Skill = skill;
         var zone = Run.World.Find(arena)?.GetComponent<Arena>() ?? throw new InvalidOperationException($"no arena {arena}");
@@ -47,19 +49,26 @@ sealed class StatenFightersRun
         return false;
     }
 
+    /// <summary>The test player's skill by its name, "sharp" or "slow".</summary>
+    public static BotSkill Skill(string name) => name == "sharp" ? BotSkill.Sharp : BotSkill.Slow;
+
     /// <summary>Plays the arena of <paramref name="scene"/> at a skill named "sharp" or "slow" and checks the
     /// test player clears it within <paramref name="seconds"/>; the figures go to the test output.</summary>
     public static void AssertClears(string scene, string arena, string skill, float seconds)
-    {
-        var run = new StatenFightersRun(arena, skill == "sharp" ? BotSkill.Sharp : BotSkill.Slow, scene);
+        => AssertClears(new StatenFightersRun(arena, Skill(skill), scene), seconds);
 
+    /// <summary>Plays a run set up by the caller and checks the test player clears its arena within
+    /// <paramref name="seconds"/>; the figures go to the test output.</summary>
+    public static void AssertClears(StatenFightersRun run, float seconds)
+    {
         Assert.NotEmpty(run.Foes);
         Assert.False(run.AllDown);
         bool cleared = run.Clear(seconds);
 
         var bot = run.Run.Bot;
-        string figures = $"guards {bot.Guards}, charges guarded {bot.ChargesGuarded}, side-steps {bot.SideSteps}";
-        Assert.True(cleared, $"{arena} at {skill}: {run.Run.Where()}, {figures}");
-        System.Console.WriteLine($"{arena} {skill}: {run.Run.Frames / 60f:0.0} s, health {run.Run.Vantu!.health}, lowest {bot.LowestHealth}, heals {bot.HealsUsed}, {figures}");
+        string figures = $"guards {bot.Guards}, charges guarded {bot.ChargesGuarded}, side-steps {bot.SideSteps}, "
+            + $"grabs guarded {bot.GrabsGuarded}, shakes {bot.Shakes}, splits {bot.Splits}, guards across lanes {bot.AcrossLaneGuards}";
+        Assert.True(cleared, $"{run.Arena} at {bot.Skill}: {run.Run.Where()}, {figures}");
+        System.Console.WriteLine($"{run.Arena} {bot.Skill}: {run.Run.Frames / 60f:0.0} s, health {run.Run.Vantu!.health}, lowest {bot.LowestHealth}, heals {bot.HealsUsed}, {figures}");
     }
 }

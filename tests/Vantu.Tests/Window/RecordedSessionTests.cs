@@ -4,21 +4,15 @@ using Vantu.Tests.Cli;
 namespace Vantu.Tests.Window;
 
 /// <summary>A window session recorded with --record replays headless to the session's own report.</summary>
-public sealed class RecordedSessionTests : IDisposable
+public sealed class RecordedSessionTests() : WindowRunFolder("vantu-record-")
 {
-    readonly string dir = Directory.CreateTempSubdirectory("vantu-record-").FullName;
-
-    public void Dispose() => Directory.Delete(dir, recursive: true);
-
     // Lines the window writes about its own devices: a headless run has none to talk about.
     static readonly string[] DeviceLines = ["Warning: no sound device", "Warning: the sound stream", "Warning: no system font", "Warning: font '"];
 
     [Fact]
     public void A_recorded_window_run_replayed_headless_gives_the_same_report()
     {
-        var played = Path.Combine(dir, "played.jsonl");
-        File.WriteAllLines(played, new[]
-        {
+        var played = Input("played.jsonl",
             """{"frame": 5, "key": "Right", "down": true}""",
             """{"frame": 150, "key": "Right", "down": false}""",
             """{"frame": 160, "touch": {"id": 0, "phase": "began", "x": 640, "y": 300}}""",
@@ -28,22 +22,20 @@ public sealed class RecordedSessionTests : IDisposable
             """{"frame": 201, "pad": "South", "down": false}""",
             """{"frame": 210, "padConnected": true}""",
             """{"frame": 210, "stick": [-0.5, 0.25]}""",
-            """{"frame": 240, "stick": [0, 0]}""",
-        });
-        var recorded = Path.Combine(dir, "session.jsonl");
-        var sessionReport = Path.Combine(dir, "session.json");
-        var session = GameProcess.RunInWindow(["--scene", "1-1", "--frames", "300", "--seed", "9", "--input", played,
-            "--record", recorded, "--data-dir", Path.Combine(dir, "session-data"), "--report", sessionReport]);
-        Assert.True(session.ExitCode == 0, session.Stdout + session.Stderr);
+            """{"frame": 240, "stick": [0, 0]}""");
+        var recorded = At("session.jsonl");
+        var sessionReport = At("session.json");
+        RunInWindow(["--scene", "1-1", "--frames", "300", "--seed", "9", "--input", played, "--record", recorded],
+            At("session-data"), sessionReport);
 
         var lines = File.ReadAllLines(recorded);
         // The finger held down between its lines is written on every frame it was down.
         Assert.Equal(31, lines.Count(l => l.Contains("\"touch\"", StringComparison.Ordinal)));
         Assert.Contains(lines, l => l.Contains("\"stick\": [-0.5, 0.25]", StringComparison.Ordinal));
 
-        var replayReport = Path.Combine(dir, "replay.json");
+        var replayReport = At("replay.json");
         var replay = GameProcess.Run(["--headless", "--scene", "1-1", "--frames", "300", "--seed", "9", "--input", recorded,
-            "--data-dir", Path.Combine(dir, "replay-data"), "--report", replayReport]);
+            "--data-dir", At("replay-data"), "--report", replayReport]);
         Assert.True(replay.ExitCode == 0, replay.Stderr);
 
         Assert.Equal(GameState(sessionReport), GameState(replayReport));

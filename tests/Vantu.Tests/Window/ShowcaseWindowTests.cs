@@ -1,30 +1,20 @@
 using System.Text.Json;
-using Vantu.Tests.Cli;
 
 namespace Vantu.Tests.Window;
 
 /// <summary>The real window under a virtual X server: the showcase is drawn and its button clicks.</summary>
-public sealed class ShowcaseWindowTests : IDisposable
+public sealed class ShowcaseWindowTests() : WindowRunFolder("vantu-window-")
 {
-    readonly string dir = Directory.CreateTempSubdirectory("vantu-window-").FullName;
-
-    public void Dispose() => Directory.Delete(dir, recursive: true);
-
     [Fact]
     public void The_showcase_is_drawn_to_a_screenshot_and_a_click_on_its_button_changes_the_text()
     {
-        var input = Path.Combine(dir, "click.jsonl");
-        File.WriteAllLines(input, new[]
-        {
+        var input = Input("click.jsonl",
             """{"frame": 20, "touch": {"id": 0, "phase": "began", "x": 640, "y": 120}}""",
-            """{"frame": 23, "touch": {"id": 0, "phase": "ended", "x": 640, "y": 120}}""",
-        });
-        var shot = Path.Combine(dir, "shot.png");
-        var report = Path.Combine(dir, "report.json");
-        var run = GameProcess.RunInWindow(["--scene", "showcase", "--frames", "90", "--screenshot", shot, "--input", input,
-            "--data-dir", dir, "--report", report]);
+            """{"frame": 23, "touch": {"id": 0, "phase": "ended", "x": 640, "y": 120}}""");
+        var shot = At("shot.png");
+        var report = At("report.json");
+        RunInWindow(["--scene", "showcase", "--frames", "90", "--screenshot", shot, "--input", input], Dir, report);
 
-        Assert.True(run.ExitCode == 0, run.Stdout + run.Stderr);
         var png = File.ReadAllBytes(shot);
         Assert.True(png.Length > 10_000, "a drawn frame, not an empty image");
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);

@@ -1,15 +1,14 @@
 namespace Vantu.Game.Enemies.Tasks;
 
-using Vantu.Platform.BehaviourTrees;
-
 /// <summary>
-/// Breaks off the fight and runs away from the player, <see cref="speedFactor"/> times the enemy's
-/// speed, until it is <see cref="beyondEdge"/> past the edge of the view on its side; there it is
-/// gone (success). A boss that gets away is not beaten: nothing counts it and it leaves no win box.
+/// Breaks off the fight and runs along the street away from the player, <see cref="speedFactor"/> times
+/// the enemy's speed, until he is <see cref="beyondEdge"/> past the edge of the view on his side; there
+/// he is gone (success). He never dies: no kill is counted; a mini-boss leaves the level's win box only
+/// when his template says so (<see cref="MiniBoss.winBoxOnEscape"/>). Held by Vantu, he waits.
 /// </summary>
-public sealed class DoEscape : EnemyAction
+public sealed class DoEscape : EnemyWalk
 {
-    /// <summary>How far it runs when there is no camera to leave.</summary>
+    /// <summary>How far he runs when there is no camera to leave.</summary>
     public const float RunWithoutView = 14f;
 
     public float speedFactor = 1.5f;
@@ -29,13 +28,12 @@ public sealed class DoEscape : EnemyAction
         enemy.LeaveFight();
     }
 
-    protected override TaskStatus OnUpdate()
+    protected override bool Step(Enemy enemy)
     {
-        if (enemy is null) return TaskStatus.Failure;
-        if (enemy.IsHeld) return TaskStatus.Running;
-        if (!enemy.RunTowards(TargetX(), enemy.moveSpeed * speedFactor)) return TaskStatus.Running;
+        if (enemy.IsHeld) return true;
+        if (!enemy.RunTowards(TargetX(), enemy.moveSpeed * speedFactor)) return true;
         enemy.GetAway();
-        return TaskStatus.Success;
+        return false;
     }
 
     float TargetX()
