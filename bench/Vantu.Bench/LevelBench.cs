@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Vantu.Desktop.Window;
 using Vantu.Engine;
 using Vantu.Game;
+using Vantu.Tests.Levels;
 
 namespace Vantu.Bench;
 

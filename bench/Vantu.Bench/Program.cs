@@ -14,7 +14,7 @@ public static class Program
             case "enemies": EnemiesBench.Run(); return 0;
             case "level": LevelBench.Run(Scenes(args)); return 0;
             case "window-level": WindowLevelBench.Run(Scenes(args)); return 0;
-            case "startup": StartupBench.Run(args.Length > 1 ? args[1] : "1-1", args.Length > 2 ? args[2] : null); return 0;
+            case "startup": StartupBench.Run(args.Length > 1 ? [args[1]] : [StartupBench.FirstScene, "1-1"], args.Length > 2 ? args[2] : null); return 0;
             case "bare-window": StartupBench.BareWindow(); return 0;
             case "text": TextBench.Run(); return 0;
             case "soak": return SoakBench.Run();

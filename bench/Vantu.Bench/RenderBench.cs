@@ -5,6 +5,7 @@ using Raylib_cs;
 using Vantu.Desktop.Window;
 using Vantu.Engine;
 using Image = Vantu.Engine.Image;
+using Vantu.Tests.Levels;
 
 namespace Vantu.Bench;
 

@@ -5,7 +5,8 @@ using Raylib_cs;
 namespace Vantu.Bench;
 
 /// <summary>
-/// Start-up side by side: the game opened on a level for one frame, against a bare Raylib-cs window
+/// Start-up side by side: the game opened on its first scene (as a player starts it) or on a level
+/// for one frame, against a bare Raylib-cs window
 /// that opens, shows one frame and closes, each as a fresh process, in alternating rounds so that
 /// the machine's load falls on both alike. Both are timed from process start to exit (the runtime's
 /// own start and the window's teardown fall on both); CPU is the process's user and system time,
@@ -15,13 +16,21 @@ namespace Vantu.Bench;
 static class StartupBench
 {
     const int Rounds = 10;
+    /// <summary>The scene name that stands for the game's own first scene: started without <c>--scene</c>.</summary>
+    public const string FirstScene = "first";
 
-    /// <summary>Times <paramref name="gameDll"/> (another build of the game, to compare) or the game built beside the benchmark.</summary>
-    public static void Run(string scene, string? gameDll)
+    /// <summary>Times <paramref name="gameDll"/> (another build of the game, to compare) or the game built beside the benchmark, on each scene.</summary>
+    public static void Run(IReadOnlyList<string> scenes, string? gameDll)
+    {
+        foreach (var scene in scenes) Run(scene, gameDll);
+    }
+
+    static void Run(string scene, string? gameDll)
     {
         var here = AppContext.BaseDirectory;
         var data = Directory.CreateTempSubdirectory("vantu-startup-").FullName;
-        string[] game = [gameDll ?? Path.Combine(here, "Vantu.dll"), "--scene", scene, "--frames", "1", "--data-dir", data];
+        string[] opened = scene == FirstScene ? [] : ["--scene", scene];
+        string[] game = [gameDll ?? Path.Combine(here, "Vantu.dll"), .. opened, "--frames", "1", "--data-dir", data];
         string[] bare = [Path.Combine(here, "Vantu.Bench.dll"), "bare-window"];
         // One untimed start of each: files into the disk cache, the sounds into theirs.
         Time(game);
@@ -40,7 +49,7 @@ static class StartupBench
             gameCpu.Add(c);
         }
         Directory.Delete(data, recursive: true);
-        Console.WriteLine($"startup: {game[0]} on {scene} for one frame against a bare window, {Rounds} alternating rounds");
+        Console.WriteLine($"startup: {game[0]} on {(scene == FirstScene ? "its first scene" : scene)} for one frame against a bare window, {Rounds} alternating rounds");
         Console.WriteLine($"  game  wall median {Median(gameWall):0} ms  cpu median {Median(gameCpu):0} ms");
         Console.WriteLine($"  bare  wall median {Median(bareWall):0} ms  cpu median {Median(bareCpu):0} ms");
         Console.WriteLine($"  ratio game/bare: wall {Median(gameWall) / Median(bareWall):0.00}  cpu {Median(gameCpu) / Median(bareCpu):0.00}");

@@ -1,5 +1,6 @@
 using Vantu.Desktop.Headless;
 using Vantu.Desktop.Window;
+using Vantu.Tests.Levels;
 
 namespace Vantu.Bench;
 

@@ -105,10 +105,12 @@ sealed class UiPainter
 
     void DrawText(Text txt, in UiDrawItem it)
     {
-        if ((txt.text.Length == 0 && txt.key.Length == 0) || txt.fontSize <= 0f) return;
+        // The player's text size (it.fontSize) is the size asked for; the layout wraps and shrinks it into its box.
+        float fontSize = it.fontSize;
+        if ((txt.text.Length == 0 && txt.key.Length == 0) || fontSize <= 0f) return;
         var shown = localiser.Shown(txt.key, txt.text);
         if (shown.Length == 0) return;
         var rect = Flip(it.min, it.size);
-        texts.Draw(shown, localiser, new Vector2(rect.X, rect.Y), it.size, txt.fontSize, txt.alignment, Paint.ToRaylib(it.color));
+        texts.Draw(shown, localiser, new Vector2(rect.X, rect.Y), it.size, fontSize, txt.alignment, Paint.ToRaylib(it.color));
     }
 }

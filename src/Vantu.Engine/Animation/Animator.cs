@@ -27,6 +27,8 @@ public sealed class Animator : Component
     // Bumped whenever the machine jumps, so an event or hook that calls Play stops the update's rest.
     int version;
 
+    // Bound as the copy is made (a level load, a pool's idle copy), not at its first update in a fight.
+    protected internal override void OnCreate() => Bind();
     protected internal override void OnEnable() => World.Animators.Register(this);
     protected internal override void OnDisable() => World.Animators.Unregister(this);
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
@@ -322,7 +323,15 @@ public sealed class World
             Scheduler.CancelInvoke(c, null);
             if (c.created && !c.destroyed) c.OnDestroy();
         }
-        foreach (var child in go.Transform.children.ToArray()) CallDestroyHooks(child.GameObject);
+        // A hook may change the children: they are gone through as they were, from a rented copy, so a death allocates nothing.
+        var children = go.Transform.children;
+        int n = children.Count;
+        if (n == 0) return;
+        var copy = ArrayPool<Transform>.Shared.Rent(n);
+        children.CopyTo(copy);
+        for (int i = 0; i < n; i++) CallDestroyHooks(copy[i].GameObject);
+        Array.Clear(copy, 0, n);
+        ArrayPool<Transform>.Shared.Return(copy);
     }
 
     static void MarkDeadTree(GameObject go)

@@ -22,8 +22,10 @@ readonly struct ContactPair<T> where T : class
 /// </summary>
 sealed class ContactDiff<T> where T : class
 {
-    List<ContactPair<T>> current = new(), previous = new();
-    HashSet<long> currentKeys = new(), previousKeys = new();
+    // Room for a crowded fight from the start, so the first busy moment of a level grows nothing.
+    const int Room = 512;
+    List<ContactPair<T>> current = new(Room), previous = new(Room);
+    HashSet<long> currentKeys = new(Room), previousKeys = new(Room);
 
     public List<ContactPair<T>> Current => current;
     public List<ContactPair<T>> Previous => previous;

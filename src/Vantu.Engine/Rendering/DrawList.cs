@@ -8,8 +8,28 @@ namespace Vantu.Engine;
 /// </summary>
 public sealed class DrawList
 {
-    static readonly Comparison<DrawItem> BackToFront = Compare;
+    /// <summary>An item's place in the order, small enough to sort quickly: the items themselves are moved once.</summary>
+    readonly struct SortKey : IComparable<SortKey>
+    {
+        public SortKey(int layer, int order, float z, int index) { Layer = layer; Order = order; Z = z; Index = index; }
+        public int Layer { get; }
+        public int Order { get; }
+        public float Z { get; }
+        public int Index { get; }
+
+        public int CompareTo(SortKey other)
+        {
+            if (Layer != other.Layer) return Layer.CompareTo(other.Layer);
+            if (Order != other.Order) return Order.CompareTo(other.Order);
+            // The camera looks down −z: a larger z is farther away and drawn first.
+            if (Z != other.Z) return other.Z.CompareTo(Z);
+            return Index.CompareTo(other.Index);
+        }
+    }
+
     DrawItem[] items = new DrawItem[256];
+    DrawItem[] sorted = new DrawItem[256];
+    SortKey[] keys = new SortKey[256];
     int count;
     int layer, order;
     float z;
@@ -29,6 +49,7 @@ public sealed class DrawList
     internal void Clear()
     {
         Array.Clear(items, 0, count);
+        Array.Clear(sorted, 0, Math.Min(count, sorted.Length));
         count = 0;
     }
 
@@ -40,7 +61,13 @@ public sealed class DrawList
         z = depth;
     }
 
-    internal void Sort() => new Span<DrawItem>(items, 0, count).Sort(BackToFront);
+    internal void Sort()
+    {
+        new Span<SortKey>(keys, 0, count).Sort();
+        if (sorted.Length < items.Length) sorted = new DrawItem[items.Length];
+        for (int i = 0; i < count; i++) sorted[i] = items[keys[i].Index];
+        (items, sorted) = (sorted, items);
+    }
 
     public void AddShape(ShapeSpec shape, in Matrix3x2 transform, Color tint)
     {
@@ -68,7 +95,11 @@ public sealed class DrawList
 
     ref DrawItem Next(DrawKind kind, in Matrix3x2 transform, Color tint)
     {
-        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref keys, items.Length);
+        }
         ref var it = ref items[count];
         it = default;
         it.kind = kind;
@@ -78,16 +109,8 @@ public sealed class DrawList
         it.sortingOrder = order;
         it.z = z;
         it.sequence = count;
+        keys[count] = new SortKey(layer, order, z, count);
         count++;
         return ref it;
-    }
-
-    static int Compare(DrawItem a, DrawItem b)
-    {
-        if (a.sortingLayer != b.sortingLayer) return a.sortingLayer.CompareTo(b.sortingLayer);
-        if (a.sortingOrder != b.sortingOrder) return a.sortingOrder.CompareTo(b.sortingOrder);
-        // The camera looks down −z: a larger z is farther away and drawn first.
-        if (a.z != b.z) return b.z.CompareTo(a.z);
-        return a.sequence.CompareTo(b.sequence);
     }
 }

@@ -22,13 +22,15 @@ public sealed class CombatTrigger : Component
     int deactivatedInStep = -1;
     bool activeBeforeDeactivation;
 
-    protected override void OnStart()
+    // Its colliders are gathered with the copy (a level load, a pool's idle copy), not at its first blow.
+    protected override void OnCreate()
     {
         cols = GetComponents2D();
         colsLength = cols.Length;
         layer = GameObject.Layer;
-        Deactivate();
     }
+
+    protected override void OnStart() => Deactivate();
 
     Collider2D[] GetComponents2D()
     {

@@ -34,7 +34,11 @@ public sealed partial class Player
         var enemy = other.GameObject.GetComponentInParent<Enemy>();
         if (enemy is not null)
         {
-            if (enemy.IsInState(Enemy.CharacterState.Strike)) ResolveDirectStrike(enemy.strikeFullDmg, enemy.strikeDefendedDmg, (int)Enemy.Direction.Mid);
+            if (enemy.IsInState(Enemy.CharacterState.Strike))
+            {
+                if (!enemy.IsInTier(Enemy.CharacterTier.Minion)) ScreenShake.Start(World, ScreenShake.BossStrikeAmplitude);
+                ResolveDirectStrike(enemy.strikeFullDmg, enemy.strikeDefendedDmg, (int)Enemy.Direction.Mid);
+            }
             else ResolveDirectAttack(enemy.attackFullDmg, (int)Enemy.Direction.Mid);
             return;
         }
@@ -121,12 +125,23 @@ public sealed partial class Player
     void LandOn(Collider2D body)
     {
         FightHold.HitStop(World);
-        body.GameObject.GetComponentInParent<Enemy>()?.PushedBackBy(this, IsStriking());
+        bool kick = IsStriking();
+        if (kick) ScreenShake.Start(World, ScreenShake.KickAmplitude);
+        body.GameObject.GetComponentInParent<Enemy>()?.PushedBackBy(this, kick);
+    }
+
+    // A level has a handful of things to tie with: each one's line is made at its first tie, not at every blow.
+    readonly Dictionary<string, string> tieLines = new(StringComparer.Ordinal);
+
+    string TieLine(string name)
+    {
+        if (!tieLines.TryGetValue(name, out var line)) tieLines[name] = line = "hitting enemy combat " + name;
+        return line;
     }
 
     void ResolveTie(Collider2D other)
     {
-        World.Log.Info("hitting enemy combat " + other.Name);
+        World.Log.Info(TieLine(other.Name));
         var enemy = other.GameObject.GetComponentInParent<Enemy>();
         if (enemy is null) return;
         if (!enemy.IsInState(Enemy.CharacterState.Strike)) ResolveIndirectAttack(enemy.attackTiedDmg);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Vantu.Engine;
 
@@ -102,10 +101,30 @@ public partial class Enemy
         if (panel is not null && HasPlayer) panel.RegisterHit(player!.GetCameraPos());
     }
 
-    /// <summary>The corpse lies for <see cref="durationCorpse"/> seconds, then vanishes in a puff of smoke.</summary>
-    protected virtual IEnumerator SelfDestroy()
+    // Game time, so the corpse lies on through a pause; kept here rather than in a routine, which a death would allocate.
+    [NonSerialized] double corpseGoesAt = double.PositiveInfinity;
+    [NonSerialized] string deathLine = "";
+
+    /// <summary>The corpse lies for <see cref="durationCorpse"/> seconds, then <see cref="Vanish"/>.</summary>
+    void LieDead()
     {
-        yield return new WaitForSeconds(durationCorpse);
+        OnKilled();
+        corpseGoesAt = Time.Time + durationCorpse;
+    }
+
+    void RemoveCorpseWhenDue()
+    {
+        if (Time.Time < corpseGoesAt) return;
+        corpseGoesAt = double.PositiveInfinity;
+        Vanish();
+    }
+
+    /// <summary>What the death does at once, before the corpse's wait; nothing for a plain enemy.</summary>
+    protected virtual void OnKilled() { }
+
+    /// <summary>The corpse's end: a plain enemy vanishes in a puff of smoke.</summary>
+    protected virtual void Vanish()
+    {
         var poof = World.Resources.Load<GameObject>(PoofEffectResource)
             ?? throw new InvalidOperationException($"the vanishing effect \"{PoofEffectResource}\" is missing from the resources");
         ObjectPool.Of(World).Spawn(poof, (poofEffectPoint ?? Transform).Position + PoofLift, 0f);
@@ -115,7 +134,7 @@ public partial class Enemy
 
     protected void RemoveCorpse()
     {
-        World.Log.Info(GameObject.Name + " is dead");
+        World.Log.Info(deathLine);
         Destroy(GameObject);
     }
 }

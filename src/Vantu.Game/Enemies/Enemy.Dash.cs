@@ -7,10 +7,14 @@ public partial class Enemy
 {
     public const string DashingParameter = "Dashing";
 
+    // Only a dasher leans: others' animators have no "Dashing" to drop (and would warn of it at every state).
+    [NonSerialized] bool dashPose;
+
     /// <summary>Leans in to dart: the enemy stands, facing Vantu, in the state <see cref="CharacterState.Dash"/>.</summary>
     public void LeanToDash()
     {
         if (!RequestState(CharacterState.Dash)) return;
+        dashPose = true;
         animator?.SetBool(DashingParameter, true);
     }
 
@@ -43,6 +47,8 @@ public partial class Enemy
 
     void DropDashPose()
     {
-        if (currentCharacterState != CharacterState.Dash) animator?.SetBool(DashingParameter, false);
+        if (!dashPose || currentCharacterState == CharacterState.Dash) return;
+        dashPose = false;
+        animator?.SetBool(DashingParameter, false);
     }
 }

@@ -57,6 +57,7 @@ public partial class Enemy
 
     protected override void OnUpdate()
     {
+        RemoveCorpseWhenDue();
         bool stopped = InHitStop();
         if (freeze || stopped || IsHeld) return;
         SlideFromBlow();
@@ -107,7 +108,7 @@ public partial class Enemy
                 audio?.Death();
                 SetAnimValues("Dead");
                 em?.RemoveEnemy(this);
-                StartCoroutine(SelfDestroy());
+                LieDead();
                 break;
             case CharacterState.Hit when entered:
                 audio?.Hurt();

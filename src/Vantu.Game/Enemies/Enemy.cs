@@ -87,6 +87,7 @@ public partial class Enemy : Fighter<Enemy.CharacterState>, IDamageable
         baseStrikeTied = strikeTiedDmg;
         baseStrikeDefended = strikeDefendedDmg;
         stateMemory = new CharacterState[numberOfStatesToRemember];
+        deathLine = GameObject.Name + " is dead";
         tb = Toolbox.Instance;
         behavior = GetComponent<BehaviorTree>();
         behaviourHealth = behavior?.GetVariable<SharedFloat>(HealthVariable);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Vantu.Engine;
 
@@ -29,15 +28,15 @@ public class MiniBoss : Enemy
 
     protected override void SubStart() => NPCTier = CharacterTier.MiniBoss;
 
-    protected override IEnumerator SelfDestroy()
+    protected override void OnKilled()
     {
         pd = Toolbox.Instance.GetTool<PersistentData>("ProgressionData");
         CountKill(SaveKeys.KillBosses10Times, BossKillsToUnlock);
         if (GameObject.Name.Contains(VuvovName, StringComparison.Ordinal)) CountKill(SaveKeys.KillVuvov5Times, VuvovKillsToUnlock);
         LeaveWinBox();
-        yield return new WaitForSeconds(durationCorpse);
-        RemoveCorpse();
     }
+
+    protected override void Vanish() => RemoveCorpse();
 
     void CountKill(string key, int unlockAt)
     {

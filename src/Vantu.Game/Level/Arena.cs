@@ -49,7 +49,8 @@ public sealed class Arena : Component, IPlayerZone
 
     /// <summary>
     /// The waves' enemies, their puffs and their thrown shots get their copies now, as the level
-    /// loads: a wave then switches on enemies that are already built. A randomised wave may draw
+    /// loads: a wave then switches on enemies that are already built, on top of those other arenas
+    /// readied (their enemies die for good, so none comes back to the pool). A randomised wave may draw
     /// the same kind for each of its places, so it readies its largest count of every kind it has.
     /// </summary>
     void PrepareSpawns()
@@ -69,7 +70,8 @@ public sealed class Arena : Component, IPlayerZone
         }
         foreach (var (template, count) in needed)
         {
-            pool.Prepare(template, count);
+            // Other arenas of the level may have readied the same kind: their copies are theirs.
+            pool.Prepare(template, pool.IdleCount(template) + count);
             template.GetComponent<Enemy>()?.PrepareSpawns(pool);
         }
         foreach (var e in preExistingEnemies) e?.PrepareSpawns(pool);

@@ -22,6 +22,10 @@ public sealed class Breakable : Component, IDamageable
     SharedFloat? behaviourHealth;
     Player? player;
     Animator? anim;
+    // Frames at which the steps reached so far show; a blow never passes more boundaries than there are.
+    int[] stepFrames = Array.Empty<int>();
+    int stepsDue;
+    BoxCollider2D[] boxes = Array.Empty<BoxCollider2D>();
     Toolbox? tb;
     EnemyManager? em;
 
@@ -40,6 +44,8 @@ public sealed class Breakable : Component, IDamageable
         if (behaviourHealth is not null) behaviourHealth.Value = health;
         anim = GetComponent<Animator>();
         healthChunks = health / divisions;
+        stepFrames = new int[Math.Max(1, divisions)];
+        boxes = GetComponentsInChildren<BoxCollider2D>(true);
         var p = Transform.Position;
         Transform.Position = new System.Numerics.Vector3(p.X, p.Y, p.Y);
     }
@@ -53,13 +59,30 @@ public sealed class Breakable : Component, IDamageable
         health -= dmg;
         for (int n = 1; boundary >= health; n++)
         {
-            StartCoroutine(StepAnimation(n));
+            QueueStep(Time.FrameCount + n);
             boundary -= healthChunks;
         }
         health = Math.Max(health, 0f);
         if (behaviourHealth is not null) behaviourHealth.Value = health;
         if (health <= 0f)
-            foreach (var box in GetComponentsInChildren<BoxCollider2D>(true)) box.Enabled = false;
+            foreach (var box in boxes) box.Enabled = false;
+    }
+
+    void QueueStep(int frame)
+    {
+        if (stepsDue == stepFrames.Length) Array.Resize(ref stepFrames, stepFrames.Length * 2);
+        stepFrames[stepsDue++] = frame;
+    }
+
+    protected override void OnUpdate()
+    {
+        for (int i = 0; i < stepsDue; i++)
+        {
+            if (stepFrames[i] > Time.FrameCount) continue;
+            stepFrames[i--] = stepFrames[--stepsDue];
+            stepsShown++;
+            anim?.SetTrigger(NextStateTrigger);
+        }
     }
 
     /// <summary>The highest step boundary not above the health: 0, one chunk, two chunks… </summary>
@@ -69,12 +92,5 @@ public sealed class Breakable : Component, IDamageable
         for (int k = 1; k < divisions; k++)
             if (k * healthChunks <= current) boundary = k * healthChunks;
         return boundary;
-    }
-
-    System.Collections.IEnumerator StepAnimation(int frames)
-    {
-        yield return new WaitForFrames(frames);
-        stepsShown++;
-        anim?.SetTrigger(NextStateTrigger);
     }
 }

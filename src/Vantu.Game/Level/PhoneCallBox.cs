@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Xml;
 using Vantu.Engine;
 using Vantu.Platform.Localisation;
@@ -31,14 +30,17 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
     SpriteRenderer? boxSprite;
     TextRenderer? nameText, lineText;
     Trigger? trigger;
-    Routine? typing;
+    // The line being typed: a letter at most each frame, each one the letter interval after the last.
+    bool typing;
+    int lettersShown;
+    double nextLetterAt;
     Choreography? choreography;
     Transform? cameraTransform;
     GameObject? phoneCallMark;
     WebRequest? request;
     Toolbox? tb;
     PersistentData? pd;
-    WaitForSeconds letterWait = new(LetterInterval);
+    float letterInterval = LetterInterval;
     bool autoAdvance = true;
 
     public void SetChoreography(Choreography c) => choreography = c;
@@ -63,7 +65,7 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
     protected override void OnStart()
     {
         var options = GameOptions.Of(World);
-        letterWait = new WaitForSeconds(LetterInterval / options.CallTextSpeed);
+        letterInterval = LetterInterval / options.CallTextSpeed;
         autoAdvance = options.CallAutoAdvance;
         StartLoading();
     }
@@ -147,11 +149,12 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
             End();
             return;
         }
-        typing ??= StartCoroutine(Type(dialogues[currentDialogueIndex], speakerKeys[currentDialogueIndex]));
+        if (!typing) StartLine(dialogues[currentDialogueIndex], speakerKeys[currentDialogueIndex]);
+        else TypeLetter();
         Show(true);
         phoneCallMark?.SetActive(true);
         timeElapsed += Time.DeltaTime;
-        // A line stays exactly its duration, typed out or not; its routine is left to finish.
+        // A line stays exactly its duration, typed out or not.
         if (autoAdvance && timeElapsed >= dialogues[currentDialogueIndex].duration) NextLine();
         if (cameraTransform is not null)
         {
@@ -183,7 +186,7 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
     {
         timeElapsed = 0f;
         finishCurrentDialogue = false;
-        typing = null;
+        typing = false;
         currentDialogueIndex++;
     }
 
@@ -198,20 +201,33 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
 
     public bool IsTalking => activate && dialogues is not null;
 
-    IEnumerator Type(PhoneCallReader.Dialogue line, string speakerKey)
+    void StartLine(PhoneCallReader.Dialogue line, string speakerKey)
     {
+        typing = true;
         ShowPortraits(line.type);
         nameText!.text = line.name;
         nameText.key = speakerKey;
         lineText!.text = line.text;
+        lettersShown = 0;
+        nextLetterAt = Time.Time + letterInterval;
         lineText.visibleCharacters = 0;
-        for (int shown = 1; shown <= line.text.Length; shown++)
-        {
-            yield return letterWait;
-            if (finishCurrentDialogue) break;
-            lineText.visibleCharacters = shown;
-        }
-        lineText.visibleCharacters = -1;
+        if (line.text.Length == 0) Typed();
+    }
+
+    void TypeLetter()
+    {
+        var text = lineText!;
+        if (text.visibleCharacters < 0 || Time.Time < nextLetterAt) return;
+        nextLetterAt = Time.Time + letterInterval;
+        lettersShown++;
+        // A press completes the line at the next letter; the last letter shows the whole line.
+        if (finishCurrentDialogue || lettersShown >= text.text.Length) Typed();
+        else text.visibleCharacters = lettersShown;
+    }
+
+    void Typed()
+    {
+        lineText!.visibleCharacters = -1;
         // Typed out: the next press moves on, as after a press that completed it.
         finishCurrentDialogue = true;
     }

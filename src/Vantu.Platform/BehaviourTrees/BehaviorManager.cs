@@ -9,7 +9,8 @@ namespace Vantu.Platform.BehaviourTrees;
 /// </summary>
 public sealed class BehaviorManager : Component
 {
-    readonly List<BehaviorTree?> trees = new();
+    // Room for a level's enemies from the start, so a wave's trees join without growing the list.
+    readonly List<BehaviorTree?> trees = new(64);
     bool hasGaps;
 
     protected override void OnCreate()

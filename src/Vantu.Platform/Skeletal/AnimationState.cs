@@ -29,7 +29,15 @@ public sealed class AnimationState
         Skeleton = skeleton;
         DefaultMix = skeleton.DefaultMix;
         this.log = log;
+        // A track holds at most three entries at once (playing, fading out, just set): made with the rig.
+        foreach (var clip in skeleton.Clips)
+        {
+            for (int i = 0; i < EntriesPerTrack; i++) spare.Push(new TrackEntry(0, clip, false, null, 0f));
+            break;
+        }
     }
+
+    const int EntriesPerTrack = 3;
 
     public int TrackCount => tracks.Length;
 

@@ -34,6 +34,12 @@ public sealed class SkeletonAnimation : Component
         return entry;
     }
 
+    // The rig's state is built with the copy (a level load, a pool's idle copy), not at its first clip in play.
+    protected override void OnCreate()
+    {
+        if (skeleton is not null) Ready();
+    }
+
     protected override void OnStart()
     {
         Ready();

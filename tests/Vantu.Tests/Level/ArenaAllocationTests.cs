@@ -59,4 +59,24 @@ public class ArenaPreparedEnemyTests
         Assert.All(spawned, e => Assert.True(e!.GameObject.ActiveInHierarchy));
         Assert.Equal(objects, rig.World.Objects.Count());
     }
+
+    [Fact]
+    public void Two_arenas_of_the_same_kind_of_enemy_each_get_their_own_copies()
+    {
+        var rig = new ArenaRig();
+        var first = rig.Arena(Wave(rig.Spawns(2), 0f, When(C.EnemiesRemain, 10f)));
+        var second = rig.Arena(Wave(rig.Spawns(3), 0f, When(C.EnemiesRemain, 10f)));
+        rig.Step();
+        var built = rig.World.Objects.ToHashSet();
+
+        rig.Touch(first);
+        rig.FramesUntilCounted(first, 2);
+        rig.Remove(first, 2);
+        rig.Step();
+        rig.Leave(first);
+        rig.Touch(second);
+        rig.FramesUntilCounted(second, 3);
+
+        Assert.All(second.spawnedEnemies.Where(e => e is not null), e => Assert.Contains(e!.GameObject, built));
+    }
 }

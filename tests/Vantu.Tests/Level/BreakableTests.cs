@@ -40,3 +40,36 @@ public class BreakableTests
         Assert.Equal(health > 0f, box.Enabled);
     }
 }
+
+[Collection(SteadyAllocation.Name)]
+public class BreakableAllocationTests
+{
+    [Fact]
+    public void Smashing_a_crate_to_pieces_allocates_nothing()
+    {
+        var rig = new LevelRig();
+        Breakable Crate()
+        {
+            var go = new GameObject("Crate", rig.World);
+            go.AddComponent<BoxCollider2D>();
+            return go.AddComponent<Breakable>();
+        }
+        var warm = Crate();
+        var crate = Crate();
+        rig.Step();
+        // The first crate runs every path once; the second counts only what smashing costs.
+        warm.TakeDamage(10f);
+        warm.TakeDamage(20f);
+        rig.Step(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        crate.TakeDamage(10f);
+        rig.Step();
+        crate.TakeDamage(20f);
+        rig.Step(5);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(4, crate.stepsShown);
+        Assert.Equal(0, allocated);
+    }
+}

@@ -25,4 +25,22 @@ public sealed class PhoneCallTypingAllocationTests
         Assert.True(CallRig.ShownLine(box).Length >= shownBefore + 30, "letters kept coming while measured");
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Moving_from_line_to_line_allocates_nothing()
+    {
+        using var rig = new CallRig();
+        rig.Write("short", CallRig.Lines(("PC", 0.5f, "one two"), ("NPC", 0.5f, "three four"), ("PC", 0.5f, "five six"), ("NPC", 0.5f, "seven")));
+        var box = rig.PlaceBox("short");
+        rig.WaitForLines(box);
+        CallRig.Touch(box);
+        rig.Fight.Step(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Fight.Step(60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2, box.currentDialogueIndex);
+        Assert.Equal(0, allocated);
+    }
 }

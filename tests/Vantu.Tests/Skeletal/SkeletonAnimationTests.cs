@@ -93,4 +93,39 @@ public class SkeletonAnimationTests
         for (int i = 0; i < 200; i++) world.Step(1 / 60f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_rig_made_as_a_copy_starts_and_changes_clips_without_allocating()
+    {
+        var world = new World();
+        SkeletonAnimation Made()
+        {
+            world.BeginConstruction();
+            var anim = Spawn(world, Vector3.Zero);
+            world.EndConstruction();
+            return anim;
+        }
+        // The first rig runs every path once; the second counts only what a fresh copy costs.
+        var warm = Made();
+        var fresh = Made();
+        fresh.GameObject.SetActive(false);
+        foreach (var clip in new[] { "reach", "raise", "reach" })
+        {
+            warm.SetAnimation(0, clip, true);
+            world.Step(1 / 60f);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.GameObject.SetActive(true);
+        world.Step(1 / 60f);
+        foreach (var clip in new[] { "reach", "raise", "reach" })
+        {
+            fresh.SetAnimation(0, clip, true);
+            world.Step(1 / 60f);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("reach", fresh.AnimationState.GetCurrent(0)!.Clip.Name);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -12,6 +12,8 @@ public sealed class ComboPanel : Component, IComboPanel
 {
     // The screen is 16:9; horizontal offsets are squeezed by its height-to-width ratio.
     static readonly Vector2 AspectSqueeze = new(0.5625f, 1f);
+    // A fight's combos stay well below this: their captions are made once, not at each hit.
+    static readonly string[] Captions = MakeCaptions(100);
 
     public int maxComboTexts = 16;
     public float comboResetThreshold = 1f;
@@ -30,6 +32,13 @@ public sealed class ComboPanel : Component, IComboPanel
 
     protected override void OnCreate() => comboPool = new ComboText[Math.Max(0, maxComboTexts)];
 
+    /// <summary>The pop-ups are built as the level loads, so no hit builds one.</summary>
+    protected override void OnStart()
+    {
+        if (comboPrefab is null) return;
+        for (int i = 0; i < comboPool.Length; i++) comboPool[i].comboText ??= MakePopup();
+    }
+
     public void SetComboResetThreshold(float seconds) => comboResetThreshold = seconds;
     public void SetCanvasSize(Vector2 size) => canvasSize = size;
     public void SetComboPrefab(GameObject? prefab) => comboPrefab = prefab;
@@ -45,7 +54,7 @@ public sealed class ComboPanel : Component, IComboPanel
 
         var text = TakePopup();
         if (text is null) return;
-        text.text = hitCount.ToString(CultureInfo.InvariantCulture) + "x";
+        text.text = hitCount < Captions.Length ? Captions[hitCount] : Caption(hitCount);
         text.Alpha = 1f;
         var p = (new Vector2(position.X, position.Y) + initialPlayerOffset) * 2f - Vector2.One;
         p *= canvasSize;
@@ -55,6 +64,15 @@ public sealed class ComboPanel : Component, IComboPanel
     }
 
     public void ResetComboCounter() => hitCount = 0;
+
+    static string Caption(int hits) => hits.ToString(CultureInfo.InvariantCulture) + "x";
+
+    static string[] MakeCaptions(int count)
+    {
+        var captions = new string[count];
+        for (int i = 0; i < count; i++) captions[i] = Caption(i);
+        return captions;
+    }
 
     Text? TakePopup()
     {

@@ -8,7 +8,7 @@ public class ComboPanelTests
 {
     const float Frame = 1 / 60f;
 
-    sealed class Rig
+    internal sealed class Rig
     {
         public readonly World World = new();
         public readonly ComboPanel Panel;
@@ -125,5 +125,27 @@ public class ComboPanelTests
         rig.Panel.RegisterHit(Vector3.Zero);
         Assert.Same(popup, Assert.Single(rig.Showing()));
         Assert.Equal(1f, popup.Alpha);
+    }
+}
+
+[Collection(SteadyAllocation.Name)]
+public class ComboPanelAllocationTests
+{
+    [Fact]
+    public void The_pop_ups_are_built_before_the_first_hit_and_a_long_combo_allocates_nothing()
+    {
+        var rig = new ComboPanelTests.Rig(poolSize: 4);
+        Assert.All(rig.Panel.Pool.ToArray(), slot => Assert.NotNull(slot.comboText));
+        rig.Panel.RegisterHit(Vector3.Zero);
+        rig.Panel.RegisterHit(Vector3.Zero);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int hit = 3; hit <= 99; hit++) rig.Panel.RegisterHit(Vector3.Zero);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Contains(rig.Showing(), t => t.text == "99x");
+        rig.Panel.RegisterHit(Vector3.Zero);
+        Assert.Contains(rig.Showing(), t => t.text == "100x");
     }
 }

@@ -1,12 +1,11 @@
 using Vantu.Engine;
 using Vantu.Game;
-using Vantu.Tests.Levels;
 
-namespace Vantu.Bench;
+namespace Vantu.Tests.Levels;
 
 /// <summary>
 /// The level tests' auto-player, with what it allocates while it decides kept apart: a frame's
-/// allocation minus <see cref="TakeAllocated"/> is the game's alone.
+/// allocation minus <see cref="TakeAllocated"/> is the game's alone. The benchmarks play with it too.
 /// </summary>
 sealed class BotPlayer : IInputSource
 {
