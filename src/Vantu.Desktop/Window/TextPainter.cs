@@ -18,17 +18,18 @@ sealed unsafe class TextPainter : IDisposable
     Texture2D texture;
     byte[] greyAlpha = Array.Empty<byte>();
     int uploadedVersion = -1, uploadedHeight;
+    string boldOf = "", bold = "";
 
     /// <summary>
     /// <paramref name="text"/> in the y-down box at <paramref name="topLeft"/>: a one-line box height at
     /// least, so a label whose rectangle is as tall as its letters keeps its size. Only the first
     /// <paramref name="visibleCharacters"/> characters show (all when negative): a line being typed.
     /// </summary>
-    public void Draw(string text, Localiser localiser, Vector2 topLeft, Vector2 size, float pixelSize, TextAnchor anchor, Raylib_cs.Color color, int visibleCharacters = -1)
+    public void Draw(string text, Localiser localiser, bool bold, Vector2 topLeft, Vector2 size, float pixelSize, TextAnchor anchor, Raylib_cs.Color color, int visibleCharacters = -1)
     {
         var box = new TextBox(size.X, Math.Max(size.Y, pixelSize * OneLine), pixelSize, Align(anchor),
             Direction(localiser, text), Wrap: true, ShrinkToFit: true);
-        var block = engine.Layout(text, box, localiser.Language);
+        var block = engine.Layout(text, box, Faces(localiser, bold));
         Upload();
         float top = topLeft.Y + (size.Y - block.Height) * (1f - anchor.Vertical());
         int before = 0;
@@ -36,10 +37,18 @@ sealed unsafe class TextPainter : IDisposable
             before = DrawLine(block.Lines[l], new Vector2(topLeft.X, top) + block.Origins[l], color, visibleCharacters, before);
     }
 
-    /// <summary>One unbounded line placed by its anchor around the origin, y down: a world text without a box.</summary>
-    public void DrawLine(string text, Localiser localiser, float pixelSize, TextAnchor anchor, Raylib_cs.Color color, int visibleCharacters = -1)
+    // The language's bold faces, named once per language so a steady frame builds no string.
+    string Faces(Localiser localiser, bool wantBold)
     {
-        var line = engine.Line(text, pixelSize, localiser.Language, Direction(localiser, text));
+        if (!wantBold) return localiser.Language;
+        if (!ReferenceEquals(boldOf, localiser.Language)) { boldOf = localiser.Language; bold = TextEngine.Bold(boldOf); }
+        return bold;
+    }
+
+    /// <summary>One unbounded line placed by its anchor around the origin, y down: a world text without a box.</summary>
+    public void DrawLine(string text, Localiser localiser, bool bold, float pixelSize, TextAnchor anchor, Raylib_cs.Color color, int visibleCharacters = -1)
+    {
+        var line = engine.Line(text, pixelSize, Faces(localiser, bold), Direction(localiser, text));
         Upload();
         var shape = line.Shape;
         var origin = new Vector2(-anchor.Horizontal() * shape.Width, -(1f - anchor.Vertical()) * shape.Height + shape.Ascent);

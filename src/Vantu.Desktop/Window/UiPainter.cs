@@ -111,6 +111,6 @@ sealed class UiPainter
         var shown = localiser.Shown(txt.key, txt.text);
         if (shown.Length == 0) return;
         var rect = Flip(it.min, it.size);
-        texts.Draw(shown, localiser, new Vector2(rect.X, rect.Y), it.size, fontSize, txt.alignment, Paint.ToRaylib(it.color));
+        texts.Draw(shown, localiser, txt.fontStyle == FontStyle.Bold, new Vector2(rect.X, rect.Y), it.size, fontSize, txt.alignment, Paint.ToRaylib(it.color));
     }
 }

@@ -125,9 +125,9 @@ sealed class WorldPainter
         if (t.width > 0f && t.height > 0f)
         {
             var size = new Vector2(t.width, t.height) / k;
-            texts.Draw(shown, localiser, new Vector2(-a.Horizontal() * size.X, -(1f - a.Vertical()) * size.Y), size, px, a, tint, t.visibleCharacters);
+            texts.Draw(shown, localiser, t.fontStyle == FontStyle.Bold, new Vector2(-a.Horizontal() * size.X, -(1f - a.Vertical()) * size.Y), size, px, a, tint, t.visibleCharacters);
         }
-        else texts.DrawLine(shown, localiser, px, a, tint, t.visibleCharacters);
+        else texts.DrawLine(shown, localiser, t.fontStyle == FontStyle.Bold, px, a, tint, t.visibleCharacters);
         Rlgl.PopMatrix();
     }
 
