@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Vantu.Engine;
+using Vantu.Game;
+using Vantu.Tests.Combat;
 using Vantu.Platform.Localisation;
 using Vantu.Tests.UI.Menus;
 
@@ -63,6 +65,67 @@ public class ScreenTextTests
         Assert.True(LocalisationService.For(f.World).Choice.Choose(language));
         f.Step();
         Assert.Contains(play, Read(f.World).Shown);
+    }
+
+    [Fact]
+    public void The_first_difficulty_question_in_the_testers_language_shows_no_text_that_bypasses_the_tables()
+    {
+        var f = new FrontDoorWorld(w =>
+        {
+            w.Prefs.SetString(LanguageChoice.PreferenceKey, PseudoLanguage.Code);
+            w.Prefs.SetInt(SaveKeys.GDPRAgree, 1);
+            w.Prefs.SetInt(SaveKeys.FirstPlay, 1);
+        });
+        var main = f.Menu<MainMenuPanel>(GameState.MainMenu);
+        f.Press(main, "PlayCanvas/Play");
+        Assert.True(f.Object(main, "DifficultyPrompt").ActiveSelf);
+        var (shown, raw) = Read(f.World);
+        Assert.Contains(PseudoLanguage.Text("HOW TOUGH A FIGHT?"), shown);
+        Assert.Empty(raw);
+    }
+
+    [Theory]
+    [InlineData("MUSIC: ON", "Box/Main/Audio")]
+    [InlineData("DIFFICULTY", "Box/Main/Options")]
+    [InlineData("Are you sure?", "Box/Main/Options", "Box/Options/Erase")]
+    public void The_settings_audio_and_game_options_in_the_testers_language_show_no_text_that_bypasses_the_tables(string caption, params string[] presses)
+    {
+        var f = FrontDoorWorld.Returning(w => w.Prefs.SetString(LanguageChoice.PreferenceKey, PseudoLanguage.Code));
+        var settings = f.Open<Settingpanel>(GameState.SettingsPanel);
+        foreach (var press in presses) f.Press(settings, press);
+        var (shown, raw) = Read(f.World);
+        Assert.Contains(PseudoLanguage.Text(caption), shown);
+        Assert.Empty(raw);
+    }
+
+    [Theory]
+    [InlineData("AudioTab", "Master volume")]
+    [InlineData("DisplayTab", "Pause when the window loses focus")]
+    [InlineData("ControlsTab", "Phone call: next line")]
+    [InlineData("AccessibilityTab", "Interface text size")]
+    public void Every_caption_of_an_options_page_comes_from_the_tables(string tab, string caption)
+    {
+        var world = new World(new WorldOptions { Seed = 3 });
+        GameContent.Open(world);
+        world.Prefs.SetString(LanguageChoice.PreferenceKey, PseudoLanguage.Code);
+        world.Scenes.LoadInitialScene("options-preview");
+        world.Step(FightFixture.Frame);
+        world.Find("Canvas")!.Transform.Find("Options/Box/" + tab)!.GameObject.GetComponent<Button>()!.onClick.Invoke();
+        world.Step(FightFixture.Frame);
+
+        var localiser = LocalisationService.For(world).Localiser;
+        var captions = new List<string>();
+        var raw = new List<string>();
+        foreach (var item in world.Ui.BuildDrawList().Items)
+        {
+            // Row names, tab labels and the title are fixed words; values and key glyphs are written by the screen.
+            if (item.graphic is not Text t || t.GameObject.Name is not ("Name" or "Title" or "Label") || t.GameObject.Transform.Parent?.Parent?.GameObject.Name == "Prompts") continue;
+            var text = localiser.Shown(t.key, t.text);
+            captions.Add(text);
+            if (!PseudoLanguage.IsPseudo(text)) raw.Add($"{t.GameObject.Transform.Parent?.GameObject.Name}/{t.GameObject.Name}: \"{t.text}\"");
+        }
+        Assert.Contains(PseudoLanguage.Text(caption), captions);
+        Assert.Empty(raw);
     }
 
     public static TheoryData<string> ContentFiles()
