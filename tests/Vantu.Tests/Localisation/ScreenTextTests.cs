@@ -39,6 +39,7 @@ public class ScreenTextTests
     [InlineData("1-1")]
     [InlineData("1-2")]
     [InlineData("1-3")]
+    [InlineData("2-1")]
     public void The_street_signs_and_markers_of_a_level_come_from_the_tables(string level)
     {
         var f = new FrontDoorWorld(w => w.Prefs.SetString(LanguageChoice.PreferenceKey, PseudoLanguage.Code), level);
