@@ -13,8 +13,8 @@ sealed record BotSkill(string Name, int ReactionFrames, double GuardChance, bool
     public static readonly BotSkill Sharp = new("sharp", 0, 0.5, true, 4, 0);
 
     /// <summary>Half a second late, rarely guards a strike, meets a charge with a late guard, strikes
-    /// about half as often and is slow to turn to a foe behind it.</summary>
-    public static readonly BotSkill Slow = new("slow", 30, 0.01, false, 24, 20);
+    /// a fifth as often and is slow to turn to a foe behind it.</summary>
+    public static readonly BotSkill Slow = new("slow", 30, 0.01, false, 20, 12);
 
     public override string ToString() => Name;
 }
