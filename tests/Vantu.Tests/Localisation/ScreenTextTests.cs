@@ -57,6 +57,17 @@ public class ScreenTextTests
     }
 
     [Theory]
+    [InlineData("1-1", "en", "BROOKLYN 1-1   FULTON STREET")]
+    [InlineData("1-3", "ar", "بروكلين 1-3   على ضفة النهر")]
+    [InlineData("2-2", "fr", "STATEN ISLAND 2-2   LES RAILS SOUS LA NEIGE")]
+    [InlineData("2-3", "ur", "اسٹیٹن آئی لینڈ 2-3   ساؤتھ بیچ کا ساحلی راستہ")]
+    public void A_level_opens_with_its_banner_in_the_player_s_language(string level, string language, string banner)
+    {
+        var f = new FrontDoorWorld(w => w.Prefs.SetString(LanguageChoice.PreferenceKey, language), level);
+        Assert.Contains(banner, Read(f.World).Shown);
+    }
+
+    [Theory]
     [InlineData("ar", "العب")]
     [InlineData("fr", "JOUER")]
     public void The_main_menu_follows_a_language_chosen_while_it_is_shown(string language, string play)
