@@ -104,15 +104,23 @@ sealed class UiPainter
 
     unsafe void DrawText(Text txt, in UiDrawItem it)
     {
-        if (txt.text.Length == 0 || txt.fontSize <= 0f) return;
+        float fontSize = it.fontSize;
+        if (txt.text.Length == 0 || fontSize <= 0f) return;
         var font = fonts.For(txt.fontStyle);
         var utf8 = texts.Get(txt.text);
-        float spacing = txt.fontSize * TextSpacing;
-        var measured = Raylib.MeasureTextEx(font, utf8, txt.fontSize, spacing);
+        float spacing = fontSize * TextSpacing;
+        var measured = Raylib.MeasureTextEx(font, utf8, fontSize, spacing);
+        // A larger interface text grows only as far as its box allows, never below its own size.
+        if (fontSize > txt.fontSize && measured.X > it.size.X)
+        {
+            fontSize = MathF.Max(txt.fontSize, fontSize * it.size.X / measured.X);
+            spacing = fontSize * TextSpacing;
+            measured = Raylib.MeasureTextEx(font, utf8, fontSize, spacing);
+        }
         var a = txt.alignment;
         float x = it.min.X + (it.size.X - measured.X) * a.Horizontal();
         float bottom = it.min.Y + (it.size.Y - measured.Y) * a.Vertical();
         var at = new Vector2(MathF.Round(x), MathF.Round(height - bottom - measured.Y));
-        Raylib.DrawTextEx(font, utf8, at, txt.fontSize, spacing, Paint.ToRaylib(it.color));
+        Raylib.DrawTextEx(font, utf8, at, fontSize, spacing, Paint.ToRaylib(it.color));
     }
 }

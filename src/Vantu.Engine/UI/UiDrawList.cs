@@ -11,6 +11,8 @@ public struct UiDrawItem
     public Vector2 size;
     /// <summary>Colour × control tint × canvas-group alpha.</summary>
     public Color color;
+    /// <summary>A text's line height as drawn: its own size × the interface's text scale; 0 for other graphics.</summary>
+    public float fontSize;
 }
 
 /// <summary>The interface of one frame in drawing order: canvases by sorting order, each tree parent before children.</summary>
@@ -42,9 +44,9 @@ public sealed class UiDrawList
 
     internal void SetFocus(Vector2 min, Vector2 size) => Focus = (min, size);
 
-    internal void Add(Graphic g, Vector2 min, Vector2 size, Color color)
+    internal void Add(Graphic g, Vector2 min, Vector2 size, Color color, float fontSize)
     {
         if (count == items.Length) Array.Resize(ref items, items.Length * 2);
-        items[count++] = new UiDrawItem { graphic = g, min = min, size = size, color = color };
+        items[count++] = new UiDrawItem { graphic = g, min = min, size = size, color = color, fontSize = fontSize };
     }
 }

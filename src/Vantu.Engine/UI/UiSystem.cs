@@ -34,6 +34,17 @@ public sealed class UiSystem : ITouchRouter
     public IReadOnlyList<Canvas> Canvases => canvases;
     public UiDrawList DrawList { get; } = new();
 
+    public const float MinTextScale = 1f, MaxTextScale = 2f;
+    float textScale = 1f;
+
+    /// <summary>Every interface text is drawn this many times its own size (large text for players who
+    /// need it), from 1 to 2; a value that is not a number reads as 1.</summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = float.IsFinite(value) ? Math.Clamp(value, MinTextScale, MaxTextScale) : 1f;
+    }
+
     internal void AddCanvas(Canvas c) { if (!canvases.Contains(c)) canvases.Add(c); }
     internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
     internal void AddSelectable(Selectable s) { if (!selectables.Contains(s)) selectables.Add(s); }
@@ -211,7 +222,7 @@ public sealed class UiSystem : ITouchRouter
         {
             var c = g.color * g.Tint;
             c.a *= alpha;
-            if (c.a > 0f) DrawList.Add(g, min, size, c);
+            if (c.a > 0f) DrawList.Add(g, min, size, c, g is Text t ? t.fontSize * textScale : 0f);
         }
         if (Focus.Focused is { } f && f.GameObject == go) DrawList.SetFocus(min, size);
         var children = rt.Children;

@@ -6,7 +6,8 @@ namespace Vantu.Game;
 /// <summary>
 /// The level camera: it slides sideways after the player, or after the arena or threshold the
 /// player fights in, closing a share of the remaining distance each second. Its height and depth
-/// are those of the scene.
+/// are those of the scene. A heavy blow shakes it for a moment (<see cref="ScreenShake"/>) around
+/// where it tracks.
 /// </summary>
 public sealed class CameraController : Component, IPlayerCamera
 {
@@ -20,6 +21,8 @@ public sealed class CameraController : Component, IPlayerCamera
 
     Toolbox? tb;
     EnemyManager? em;
+    float shakeAmplitude, shakeElapsed = ScreenShake.Seconds;
+    Vector3 shakeOffset;
 
     protected override void OnCreate()
     {
@@ -42,11 +45,22 @@ public sealed class CameraController : Component, IPlayerCamera
     protected override void OnUpdate()
     {
         var followed = target ?? player!;
-        var current = Transform.Position;
+        // Tracking works on the still camera; the shake is laid over it afterwards.
+        var current = Transform.Position - shakeOffset;
         var goal = new Vector3(followed.Position.X, current.Y, current.Z);
         if (MathF.Abs(goal.Length() - current.Length()) > DeadZone)
             current += (goal - current) * trackingSpeed * Time.DeltaTime;
-        Transform.Position = current;
+        shakeElapsed += Time.DeltaTime;
+        shakeOffset = ScreenShake.Offset(shakeAmplitude, shakeElapsed);
+        Transform.Position = current + shakeOffset;
+    }
+
+    /// <summary>Starts a shake of <paramref name="amplitude"/> unless a stronger one is still going.</summary>
+    public void Shake(float amplitude)
+    {
+        if (amplitude <= ScreenShake.Remaining(shakeAmplitude, shakeElapsed)) return;
+        shakeAmplitude = amplitude;
+        shakeElapsed = 0f;
     }
 
     public Camera GetCamera() => cam!;

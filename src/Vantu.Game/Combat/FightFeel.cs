@@ -22,6 +22,8 @@ public static class FightFeel
 
     public static float HitFlash(World world) => Strength(world, SaveKeys.HitFlashStrength);
 
+    public static float Shake(World world) => Strength(world, SaveKeys.ScreenShakeStrength);
+
     static float Strength(World world, string key)
     {
         float stored = world.Prefs.GetFloat(key, 1f);

@@ -34,7 +34,11 @@ public sealed partial class Player
         var enemy = other.GameObject.GetComponentInParent<Enemy>();
         if (enemy is not null)
         {
-            if (enemy.IsInState(Enemy.CharacterState.Strike)) ResolveDirectStrike(enemy.strikeFullDmg, enemy.strikeDefendedDmg, (int)Enemy.Direction.Mid);
+            if (enemy.IsInState(Enemy.CharacterState.Strike))
+            {
+                if (!enemy.IsInTier(Enemy.CharacterTier.Minion)) ScreenShake.Start(World, ScreenShake.BossStrikeAmplitude);
+                ResolveDirectStrike(enemy.strikeFullDmg, enemy.strikeDefendedDmg, (int)Enemy.Direction.Mid);
+            }
             else ResolveDirectAttack(enemy.attackFullDmg, (int)Enemy.Direction.Mid);
             return;
         }
@@ -121,7 +125,9 @@ public sealed partial class Player
     void LandOn(Collider2D body)
     {
         FightHold.HitStop(World);
-        body.GameObject.GetComponentInParent<Enemy>()?.PushedBackBy(this, IsStriking());
+        bool kick = IsStriking();
+        if (kick) ScreenShake.Start(World, ScreenShake.KickAmplitude);
+        body.GameObject.GetComponentInParent<Enemy>()?.PushedBackBy(this, kick);
     }
 
     // A level has a handful of things to tie with: each one's line is made at its first tie, not at every blow.

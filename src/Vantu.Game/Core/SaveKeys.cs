@@ -14,6 +14,7 @@ public static class SaveKeys
     public const string HitStopStrength = "HitStopStrength";
     public const string KnockBackStrength = "KnockBackStrength";
     public const string HitFlashStrength = "HitFlashStrength";
+    public const string ScreenShakeStrength = "ScreenShakeStrength";
 
     // Progression: the highest level completed per neighbourhood.
     public const string Brooklyn = "Brooklyn";
@@ -65,6 +66,9 @@ public static class SaveKeys
 
     /// <summary>The star key of a level, e.g. <c>Stars(StarsQueens, 2)</c> is "Stars_Queens_2".</summary>
     public static string Stars(string starsPrefix, int level) => starsPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The difficulty the stored stars of a level were won on, e.g. "Stars_Queens_2_Difficulty".</summary>
+    public static string StarsDifficulty(string starsKey) => starsKey + "_Difficulty";
 
     public static string Claimed(string achievement) => achievement + ClaimedSuffix;
 

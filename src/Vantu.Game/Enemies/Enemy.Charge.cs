@@ -78,7 +78,10 @@ public partial class Enemy
             _ => null,
         };
         if (outcome is ChargeOutcome.Guarded or ChargeOutcome.Landed && reeling is not null)
+        {
+            ScreenShake.Start(World, ScreenShake.RushAmplitude);
             player!.ResolveDirectStrike(strikeFullDmg, strikeDefendedDmg, (int)Direction.Mid);
+        }
         if (reeling is not null)
         {
             brokenTrigger = reeling;

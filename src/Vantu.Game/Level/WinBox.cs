@@ -8,7 +8,7 @@ namespace Vantu.Game;
 /// the level (progression only ever rises); after the dance the victory panel opens on the next
 /// scene and the level's fitcoins are paid. At the level's start it also flags the neighbourhood's
 /// completion achievement when this is the final level. The win also stores the level's stars
-/// (<see cref="LevelStars"/>), keeping the best.
+/// (<see cref="LevelStars"/>) and the difficulty they were won on, keeping the best.
 /// </summary>
 public sealed class WinBox : Component
 {
@@ -58,7 +58,8 @@ public sealed class WinBox : Component
     void RecordStars(Player winner)
     {
         pd ??= tb!.GetTool<PersistentData>("ProgressionData");
-        LevelStars.Record(pd!, neighbourhood, levelCompleted, LevelStars.Earned(winner.health, winner.maxHealth, winner.BoosterUsed));
+        int stars = LevelStars.Earned(winner.health, winner.maxHealth, winner.BoosterUsed);
+        LevelStars.Record(pd!, neighbourhood, levelCompleted, stars, DifficultySetting.Current(World));
     }
 
     public void SetLevelProgression()

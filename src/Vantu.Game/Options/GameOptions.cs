@@ -18,6 +18,9 @@ public sealed class GameOptions
     /// <summary>The windowed sizes the display page offers.</summary>
     public static readonly (int Width, int Height)[] WindowSizes = { (960, 540), (1280, 720), (1600, 900), (1920, 1080) };
 
+    /// <summary>The interface scales the accessibility page offers for large text.</summary>
+    public static readonly float[] InterfaceScales = { 1f, 1.25f, 1.5f };
+
     readonly World world;
     readonly PreferenceStore prefs;
 
@@ -25,6 +28,7 @@ public sealed class GameOptions
     {
         this.world = world;
         prefs = world.Prefs;
+        world.Ui.TextScale = InterfaceScale;
     }
 
     public static GameOptions Of(World world) => WorldService.Of(world, static w => new GameOptions(w));
@@ -131,6 +135,7 @@ public sealed class GameOptions
     public float HitFlash { get => Unit(SaveKeys.HitFlashStrength, 1f); set => SetUnit(SaveKeys.HitFlashStrength, value); }
     public float HitStop { get => Unit(SaveKeys.HitStopStrength, 1f); set => SetUnit(SaveKeys.HitStopStrength, value); }
     public float KnockBack { get => Unit(SaveKeys.KnockBackStrength, 1f); set => SetUnit(SaveKeys.KnockBackStrength, value); }
+    public float ScreenShake { get => Unit(SaveKeys.ScreenShakeStrength, 1f); set => SetUnit(SaveKeys.ScreenShakeStrength, value); }
 
     /// <summary>How fast a call's letters are typed: 1 is the tuned pace, 2 twice as fast.</summary>
     public float CallTextSpeed
@@ -151,6 +156,28 @@ public sealed class GameOptions
     {
         get => prefs.GetInt(OptionKeys.HealthPatterns, 0) != 0;
         set => prefs.SetInt(OptionKeys.HealthPatterns, value ? 1 : 0);
+    }
+
+    /// <summary>How much larger every interface text is drawn: one of <see cref="InterfaceScales"/>;
+    /// another stored value reads as the nearest of them.</summary>
+    public float InterfaceScale
+    {
+        get => Nearest(InterfaceScales, prefs.GetFloat(OptionKeys.InterfaceScale, 1f));
+        set
+        {
+            float scale = Nearest(InterfaceScales, value);
+            prefs.SetFloat(OptionKeys.InterfaceScale, scale);
+            world.Ui.TextScale = scale;
+        }
+    }
+
+    static float Nearest(float[] choices, float value)
+    {
+        if (!float.IsFinite(value)) return choices[0];
+        float best = choices[0];
+        for (int i = 1; i < choices.Length; i++)
+            if (MathF.Abs(choices[i] - value) < MathF.Abs(best - value)) best = choices[i];
+        return best;
     }
 
     // ---- applying --------------------------------------------------------------------------------

@@ -5,12 +5,12 @@ namespace Vantu.Game;
 
 /// <summary>
 /// A button of the options screen that steps one option through its values, by name: WindowMode,
-/// WindowSize, VSync, PauseOnFocusLoss, Language, GuardToggle, CallAutoAdvance or HealthPatterns.
+/// WindowSize, VSync, PauseOnFocusLoss, Language, GuardToggle, CallAutoAdvance, HealthPatterns or InterfaceScale.
 /// Each press stores and applies the next value and writes it on <see cref="valueText"/>.
 /// </summary>
 public sealed class OptionChoice : Component
 {
-    public static readonly string[] Names = { "WindowMode", "WindowSize", "VSync", "PauseOnFocusLoss", "Language", "GuardToggle", "CallAutoAdvance", "HealthPatterns" };
+    public static readonly string[] Names = { "WindowMode", "WindowSize", "VSync", "PauseOnFocusLoss", "Language", "GuardToggle", "CallAutoAdvance", "HealthPatterns", "InterfaceScale" };
 
     public string option = "";
     public Text? valueText;
@@ -46,6 +46,10 @@ public sealed class OptionChoice : Component
                 break;
             case "GuardToggle": o.GuardToggle = !o.GuardToggle; break;
             case "CallAutoAdvance": o.CallAutoAdvance = !o.CallAutoAdvance; break;
+            case "InterfaceScale":
+                var scales = GameOptions.InterfaceScales;
+                o.InterfaceScale = scales[(Array.IndexOf(scales, o.InterfaceScale) + 1) % scales.Length];
+                break;
             default: o.HealthPatterns = !o.HealthPatterns; break;
         }
         GameAudio.Post(World, "UI_Generic_Click", GameObject);
@@ -68,6 +72,7 @@ public sealed class OptionChoice : Component
                 _ => o.HealthPatterns,
             }),
             "Language" => LanguageChoices.Of(World).Name(o.Language),
+            "InterfaceScale" => MathF.Round(o.InterfaceScale * 100f).ToString(CultureInfo.InvariantCulture) + " %",
             _ => o.GuardToggle ? "Toggle" : "Hold",
         };
     }

@@ -26,4 +26,5 @@ public static class OptionKeys
     public const string CallTextSpeed = "CallTextSpeed";
     public const string CallAutoAdvance = "CallAutoAdvance";
     public const string HealthPatterns = "HealthPatterns";
+    public const string InterfaceScale = "InterfaceScale";
 }

@@ -5,11 +5,11 @@ namespace Vantu.Game;
 
 /// <summary>
 /// A slider of the options screen bound to one option by name: MasterVolume, MusicVolume,
-/// EffectsVolume, HitFlash, HitStop, KnockBack (0–100 %) or CallTextSpeed (×0.5–×3). It shows the stored value when the page opens and stores each move at once.
+/// EffectsVolume, HitFlash, HitStop, KnockBack, ScreenShake (0–100 %) or CallTextSpeed (×0.5–×3). It shows the stored value when the page opens and stores each move at once.
 /// </summary>
 public sealed class OptionSlider : Component
 {
-    public static readonly string[] Names = { "MasterVolume", "MusicVolume", "EffectsVolume", "HitFlash", "HitStop", "KnockBack", "CallTextSpeed" };
+    public static readonly string[] Names = { "MasterVolume", "MusicVolume", "EffectsVolume", "HitFlash", "HitStop", "KnockBack", "ScreenShake", "CallTextSpeed" };
 
     public string option = "";
     /// <summary>Where the value is written out, e.g. "80 %".</summary>
@@ -49,6 +49,7 @@ public sealed class OptionSlider : Component
             case "HitFlash": o.HitFlash = value; break;
             case "HitStop": o.HitStop = value; break;
             case "KnockBack": o.KnockBack = value; break;
+            case "ScreenShake": o.ScreenShake = value; break;
             default: o.CallTextSpeed = value; break;
         }
         ShowValue();
@@ -65,6 +66,7 @@ public sealed class OptionSlider : Component
             "HitFlash" => o.HitFlash,
             "HitStop" => o.HitStop,
             "KnockBack" => o.KnockBack,
+            "ScreenShake" => o.ScreenShake,
             _ => o.CallTextSpeed,
         };
     }

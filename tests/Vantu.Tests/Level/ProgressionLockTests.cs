@@ -112,6 +112,31 @@ public class ProgressionLockTests
         Assert.Equal(Enumerable.Range(0, 4).Select(i => i < shown).ToArray(), stars.Select(x => x.ActiveSelf).ToArray());
     }
 
+    [Theory]
+    [InlineData(null, null, "")]                     // not won
+    [InlineData(2, null, "")]                        // won before the difficulty was kept
+    [InlineData(2, (int)Difficulty.Easy, "EASY")]
+    [InlineData(3, (int)Difficulty.Normal, "NORMAL")]
+    [InlineData(1, (int)Difficulty.Hard, "HARD")]
+    [InlineData(null, (int)Difficulty.Hard, "")]     // a difficulty without stars is no win
+    [InlineData(2, 9, "")]                           // a damaged value shows nothing
+    public void A_star_group_marks_the_difficulty_its_stars_were_won_on(int? stars, int? difficulty, string mark)
+    {
+        var world = GameWorlds.Create();
+        if (stars is int s) world.Prefs.SetInt("Stars_Bronx_2", s);
+        if (difficulty is int d) world.Prefs.SetInt("Stars_Bronx_2_Difficulty", d);
+        world.BeginConstruction();
+        var group = new GameObject("Stars", world);
+        var enabler = group.AddComponent<LevelStarEnabler>();
+        enabler.neighbourhood = Neighbourhood.Bronx;
+        enabler.level = 2;
+        enabler.difficultyMark = new GameObject("Difficulty", world).AddComponent<Text>();
+        enabler.difficultyMark.text = "stale";
+        world.EndConstruction();
+        world.Frames(1);
+        Assert.Equal(mark, enabler.difficultyMark.text);
+    }
+
     [Fact]
     public void Unlock_all_opens_every_neighbourhood_to_its_last_level_over_what_was_stored()
     {

@@ -124,6 +124,32 @@ public class WinBoxTests
     }
 
     [Theory]
+    // health of 100 at the win (10: two stars), the difficulty played, stars and their difficulty stored before, both after
+    [InlineData(100, Difficulty.Hard, null, null, 3, Difficulty.Hard)]
+    [InlineData(100, Difficulty.Easy, null, null, 3, Difficulty.Easy)]
+    [InlineData(100, Difficulty.Easy, 3, Difficulty.Hard, 3, Difficulty.Hard)]    // as many stars on an easier difficulty: kept
+    [InlineData(100, Difficulty.Hard, 3, Difficulty.Easy, 3, Difficulty.Hard)]    // as many on a harder one: the better result
+    [InlineData(10, Difficulty.Hard, 3, Difficulty.Easy, 3, Difficulty.Easy)]     // fewer stars change nothing
+    [InlineData(100, Difficulty.Easy, 2, Difficulty.Hard, 3, Difficulty.Easy)]    // more stars take their own difficulty
+    [InlineData(100, Difficulty.Normal, 3, null, 3, Difficulty.Normal)]           // stars kept before the difficulty was
+    public void The_win_stores_the_difficulty_beside_the_stars_it_won(
+        int health, Difficulty played, int? starsBefore, Difficulty? difficultyBefore, int starsAfter, Difficulty difficultyAfter)
+    {
+        var rig = new WinRig(Neighbourhood.Queens, 2, before: w =>
+        {
+            DifficultySetting.Store(w, played);
+            if (starsBefore is int b) w.Prefs.SetInt("Stars_Queens_2", b);
+            if (difficultyBefore is Difficulty d) w.Prefs.SetInt("Stars_Queens_2_Difficulty", (int)d);
+        });
+        rig.Fight.Player.health = health;
+        rig.Touch();
+        rig.Fight.Step(2);
+        var prefs = rig.Fight.World.Prefs;
+        Assert.Equal(starsAfter, prefs.GetInt("Stars_Queens_2"));
+        Assert.Equal((int)difficultyAfter, prefs.GetInt("Stars_Queens_2_Difficulty", -1));
+    }
+
+    [Theory]
     [InlineData(null, 2, 2)]
     [InlineData(4, 2, 4)]
     [InlineData(1, 3, 3)]

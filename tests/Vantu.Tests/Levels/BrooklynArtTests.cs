@@ -18,8 +18,11 @@ public class BrooklynArtTests
         public required GameObject Backdrop { get; init; }
     }
 
-    /// <summary>The preview scenes of Brooklyn's backdrops: the streets and the river.</summary>
-    public static TheoryData<string> Backdrops => new() { "brooklyn-backdrop", "brooklyn-river" };
+    /// <summary>The preview scenes of the neighbourhoods' backdrops: Brooklyn's streets and river, Staten Island's shore and beach.</summary>
+    public static TheoryData<string> Backdrops => new() { "brooklyn-backdrop", "brooklyn-river", "staten-backdrop", "staten-beach" };
+
+    /// <summary>A backdrop shows only its own neighbourhood's sprites: "staten-beach" draws "staten_*".</summary>
+    static string SpritePrefix(string scene) => scene[..scene.IndexOf('-')] + "_";
 
     static Preview Open(string scene)
     {
@@ -65,7 +68,7 @@ public class BrooklynArtTests
         {
             Assert.True(layer.elements.Length >= 3, "a layer needs three tiles to recycle");
             Assert.All(layer.elements, tile => Assert.All(tile.GameObject.GetComponentsInChildren<SpriteRenderer>(),
-                r => Assert.True(r.sprite is not null && r.sprite.Name.StartsWith("brooklyn_", StringComparison.Ordinal), $"{tile.Name}/{r.GameObject.Name}")));
+                r => Assert.True(r.sprite is not null && r.sprite.Name.StartsWith(SpritePrefix(scene), StringComparison.Ordinal), $"{tile.Name}/{r.GameObject.Name}")));
         }
     }
 

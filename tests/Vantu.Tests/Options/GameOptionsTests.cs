@@ -85,6 +85,42 @@ public class GameOptionsTests
         Assert.Equal(1f, audio.GetPlayerVolume(AudioBus.Sfx));
     }
 
+    [Theory]
+    [InlineData(null, 1f)]
+    [InlineData(1.25f, 1.25f)]
+    [InlineData(1.5f, 1.5f)]
+    [InlineData(1.4f, 1.5f)]   // a hand-edited value reads as the nearest offered scale
+    [InlineData(7f, 1.5f)]
+    [InlineData(float.NaN, 1f)]
+    public void The_stored_interface_scale_sizes_the_interface_texts_from_the_start(float? stored, float applied)
+    {
+        var world = new World();
+        if (stored is float s) world.Prefs.SetFloat(OptionKeys.InterfaceScale, s);
+        Assert.Equal(applied, GameOptions.Of(world).InterfaceScale);
+        Assert.Equal(applied, world.Ui.TextScale);
+    }
+
+    [Fact]
+    public void The_interface_scale_row_steps_through_the_scales_and_applies_each_at_once()
+    {
+        var world = new World();
+        world.BeginConstruction();
+        var row = new GameObject("TextScale", world);
+        row.AddComponent<Button>();
+        var choice = row.AddComponent<OptionChoice>();
+        choice.option = "InterfaceScale";
+        choice.valueText = new GameObject("Value", world).AddComponent<Text>();
+        world.EndConstruction();
+        world.Step(1 / 60f);
+        var seen = new List<(string, float, float)>();
+        for (int i = 0; i < 3; i++)
+        {
+            choice.Next();
+            seen.Add((choice.valueText.text, world.Prefs.GetFloat(OptionKeys.InterfaceScale), world.Ui.TextScale));
+        }
+        Assert.Equal(new[] { ("125 %", 1.25f, 1.25f), ("150 %", 1.5f, 1.5f), ("100 %", 1f, 1f) }, seen);
+    }
+
     [Fact]
     public void Window_changes_are_requested_of_the_window_as_they_are_made()
     {

@@ -48,8 +48,11 @@ public class SpriteFileTests
     {
         var files = Directory.GetFiles(Path.Combine(Showcase.ContentFolder, "sprites"), "*.json");
         Assert.NotEmpty(files);
+        // Through the catalogue, as the game reads them: a variant sprite resolves its base.
+        var world = new World();
+        world.SetService<IContentFiles>(new FolderContent(Showcase.ContentFolder));
         foreach (var f in files)
-            Assert.NotEmpty(Sprite.Parse(File.ReadAllText(f), "sprites/" + Path.GetFileName(f)).Shapes);
+            Assert.NotEmpty(world.Rendering.Sprites.Get(Path.GetFileNameWithoutExtension(f)).Shapes);
     }
 
     [Fact]

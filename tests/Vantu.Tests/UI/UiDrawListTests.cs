@@ -25,6 +25,31 @@ public class UiDrawListTests
         Assert.Equal(new Vector2(100, 100), list[0].size);
     }
 
+    [Theory]
+    [InlineData(1f, 20f)]
+    [InlineData(1.25f, 25f)]
+    [InlineData(1.5f, 30f)]
+    [InlineData(3f, 40f)]            // at most twice the size
+    [InlineData(0.5f, 20f)]          // never smaller than written
+    [InlineData(float.NaN, 20f)]
+    public void Texts_are_drawn_at_their_size_times_the_interface_text_scale_and_other_graphics_carry_none(float scale, float drawn)
+    {
+        var f = new UiFixture();
+        var canvas = f.Canvas();
+        var text = Showcase.Rect(f.World, "label", canvas, Vector2.Zero, new Vector2(200, 40)).GameObject.AddComponent<Text>();
+        text.text = "PLAY";
+        text.fontSize = 20f;
+        Showcase.Rect(f.World, "face", canvas, Vector2.Zero, new Vector2(200, 40)).GameObject.AddComponent<Image>();
+        f.World.Ui.TextScale = scale;
+
+        var list = f.World.Ui.BuildDrawList();
+        Assert.Equal(2, list.Count);
+        Assert.Equal(drawn, list[0].fontSize, 4);
+        Assert.Equal(0f, list[1].fontSize);
+        Assert.Equal(20f, text.fontSize); // the text keeps its own size; only the drawing grows
+        Assert.Equal(new Vector2(200, 40), list[0].size);
+    }
+
     [Fact]
     public void Invisible_inactive_and_disabled_graphics_are_left_out()
     {

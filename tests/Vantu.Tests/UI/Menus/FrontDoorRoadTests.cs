@@ -15,7 +15,7 @@ public sealed class FrontDoorRoadTests : IDisposable
     {
         var script = Path.Combine(AppContext.BaseDirectory, "UI", "Menus", "front-door-road.jsonl");
         var report = Path.Combine(dir, "report.json");
-        var run = GameProcess.Run(["--headless", "--frames", "2110", "--input", script, "--data-dir", dir, "--report", report], TimeSpan.FromMinutes(3));
+        var run = GameProcess.Run(["--headless", "--frames", "2170", "--input", script, "--data-dir", dir, "--report", report], TimeSpan.FromMinutes(3));
         Assert.True(run.ExitCode == 0, run.Stderr);
 
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
@@ -27,7 +27,7 @@ public sealed class FrontDoorRoadTests : IDisposable
 
         var views = r.GetProperty("screenViews").EnumerateArray().Select(e => e.GetString()).ToList();
         // The fit-stats screen opens on agreeing and once more when the main menu comes back.
-        Assert.Equal(new[] { "Main Menu", "MUS_Menu", "GDPR popup", "Fitstats Screen", "Main Menu", "Fitstats Screen", "Fitstats Screen", "Main Menu", "MUS_Brooklyn", "MUS_Menu", "Main Menu" },
+        Assert.Equal(new[] { "Main Menu", "MUS_Menu", "GDPR popup", "Fitstats Screen", "Main Menu", "Fitstats Screen", "Fitstats Screen", "Main Menu", "Difficulty popup", "MUS_Brooklyn", "MUS_Menu", "Main Menu" },
             views.Where(v => v != "Splash Screen"));
 
         var sounds = r.GetProperty("audioEvents").EnumerateArray().Select(e => e.GetProperty("name").GetString()).Where(s => s != "MUS_Menu");
@@ -43,6 +43,7 @@ public sealed class FrontDoorRoadTests : IDisposable
         Assert.Equal(1, prefs.GetProperty("ShowTutorial").GetProperty("value").GetInt32());
         Assert.Equal(1, prefs.GetProperty("ReturnToBase").GetProperty("value").GetInt32());
         Assert.Equal(1, prefs.GetProperty("FirstPlay").GetProperty("value").GetInt32());
+        Assert.Equal(1, prefs.GetProperty("Difficulty").GetProperty("value").GetInt32()); // skipped: Normal
         Assert.DoesNotContain(r.GetProperty("log").EnumerateArray(), l => l.GetString()!.StartsWith("Warning") || l.GetString()!.StartsWith("Error"));
     }
 }

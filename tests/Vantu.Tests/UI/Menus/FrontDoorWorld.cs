@@ -22,11 +22,12 @@ sealed class FrontDoorWorld
         Step();
     }
 
-    /// <summary>A returning player: consent given and the first fit-stats showing past.</summary>
+    /// <summary>A returning player: consent given, the first fit-stats showing past, the difficulty asked.</summary>
     public static FrontDoorWorld Returning(Action<World>? before = null, IInputSource? input = null) => new(w =>
     {
         w.Prefs.SetInt(SaveKeys.GDPRAgree, 1);
         w.Prefs.SetInt(SaveKeys.FirstPlay, 1);
+        DifficultySetting.Store(w, Difficulty.Normal);
         before?.Invoke(w);
     }, input: input);
 

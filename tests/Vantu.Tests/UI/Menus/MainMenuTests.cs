@@ -116,7 +116,11 @@ public class MainMenuTests
     [Fact]
     public void Play_settings_and_info_open_their_screens()
     {
-        var d = new FrontDoorWorld(w => w.Prefs.SetInt(SaveKeys.GDPRAgree, 1));
+        var d = new FrontDoorWorld(w =>
+        {
+            w.Prefs.SetInt(SaveKeys.GDPRAgree, 1);
+            DifficultySetting.Store(w, Difficulty.Normal);
+        });
         var menu = d.Menu<MainMenuPanel>(GameState.MainMenu);
         d.Press(menu, "PlayCanvas/Side/Settings");
         Assert.Equal(new[] { GameState.MainMenu, GameState.SettingsPanel }, d.Stack);

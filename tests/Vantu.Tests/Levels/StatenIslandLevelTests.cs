@@ -1,0 +1,103 @@
+using Vantu.Engine;
+using Vantu.Game;
+using Xunit.Abstractions;
+
+namespace Vantu.Tests.Levels;
+
+/// <summary>Each Staten Island level played by the bot from its first frame to the victory panel.</summary>
+public class StatenIslandLevelTests
+{
+    readonly ITestOutputHelper output;
+
+    public StatenIslandLevelTests(ITestOutputHelper output) => this.output = output;
+
+    /// <summary>A first-timer's level fits in six minutes; the bot is quicker than a person at fighting.</summary>
+    const int MaxSeconds = 6 * 60;
+
+    // The island is harder than Brooklyn (at most 0 / 2 / 4 heals there): its first level still goes
+    // without a heal even for the slow player, the later ones take more presses of the heal key.
+    [Theory]
+    [InlineData("2-1", "sharp", 1, 90, "2-2", 0)]
+    [InlineData("2-1", "slow", 1, 90, "2-2", 0)]
+    [InlineData("2-2", "sharp", 2, 110, "2-3", 5)]
+    [InlineData("2-2", "slow", 2, 110, "2-3", 6)]
+    [InlineData("2-3", "sharp", 3, 150, "3-1", 7)]
+    [InlineData("2-3", "slow", 3, 150, "3-1", 8)]
+    public void The_bot_plays_the_level_to_its_win_box_and_the_island_records_it(string scene, string skill, int level, int mana, string next, int maxHeals)
+    {
+        var run = new BrooklynRun(scene);
+        run.Bot.Skill = skill == "slow" ? BotSkill.Slow : BotSkill.Sharp;
+        // Brooklyn is behind him: its record stays as it was.
+        run.World.Prefs.SetInt(SaveKeys.Brooklyn, 3);
+        Assert.Equal(-1, run.Prefs(SaveKeys.StatenIsland));
+        int manaBefore = Math.Max(run.Prefs(SaveKeys.Mana), 0);
+
+        bool won = run.PlayToVictory(maxFrames: MaxSeconds * 60 + 60);
+        output.WriteLine($"{scene} ({skill}): {(won ? "won" : "not won")} in {run.Frames} frames ({run.Frames / 60f:0.0} s of play); " +
+                         $"blows {run.Bot.Blows}, guards {run.Bot.Guards}, heals {run.Bot.HealsUsed}, lowest health {run.Bot.LowestHealth}");
+        Assert.True(won, run.Where());
+        Assert.True(run.Bot.HealsUsed <= maxHeals, $"{scene} ({skill}) took {run.Bot.HealsUsed} heals (at most {maxHeals})");
+        Assert.True(run.Frames <= MaxSeconds * 60, $"{scene} took {run.Frames / 60f:0} s (at most {MaxSeconds})");
+
+        Assert.Equal(level, run.Prefs(SaveKeys.StatenIsland));
+        Assert.Equal(3, run.Prefs(SaveKeys.Brooklyn));
+        Assert.Equal(manaBefore + mana, run.Prefs(SaveKeys.Mana));
+        Assert.Equal(Player.CharacterState.Win, run.Vantu!.currentCharacterState);
+        Assert.Equal(next, run.Victory!.levelLoader!.scenes[0].scene.name);
+        // Only the island's last level completes it.
+        Assert.Equal(level == 3, run.World.Prefs.HasKey(SaveKeys.StatenCompleted));
+    }
+
+    [Fact]
+    public void Replaying_the_first_level_pays_again_but_never_lowers_the_island_s_record()
+    {
+        var run = new BrooklynRun("2-1");
+        run.World.Prefs.SetInt(SaveKeys.StatenIsland, 2);
+        run.World.Prefs.SetInt(SaveKeys.Mana, 40);
+        Assert.True(run.PlayToVictory(MaxSeconds * 60), run.Where());
+        Assert.Equal(2, run.Prefs(SaveKeys.StatenIsland));
+        Assert.Equal(40 + 90, run.Prefs(SaveKeys.Mana));
+    }
+}
+
+/// <summary>The fights at the end of 2-2 and 2-3: the one who waits there leaves the level's win box where he falls.</summary>
+public class StatenIslandBossTests
+{
+    [Theory]
+    [InlineData("2-2", "Big Tony", 2, 110, "2-3", "CallBigTony", null)]
+    [InlineData("2-3", "Ferryman", 3, 150, "3-1", "CallBoss", "MUS_Boss")]
+    public void The_last_fighter_waits_for_his_arena_and_his_fall_leaves_the_win_box_the_bot_reaches(
+        string scene, string name, int level, int mana, string next, string call, string? music)
+    {
+        var run = new BrooklynRun(scene);
+        var boss = run.World.Find("Level")!.Transform.Find(name)!.GetComponent<MiniBoss>()!;
+        Assert.True(boss.freeze, $"{name} waits until Vantu walks into his arena");
+        Assert.Equal(Neighbourhood.StatenIsland, boss.neighbourhood);
+        Assert.Equal(level, boss.levelCompleted);
+        Assert.Equal(mana, boss.winMana);
+        Assert.Equal(next, boss.nextScene.name);
+        Assert.NotNull(boss.winBoxTemplate?.GetComponent<WinBox>());
+        Assert.DoesNotContain(run.World.Objects, o => o.IsAlive && o.GetComponent<WinBox>() is not null);
+        var callAudio = run.World.Find("Level")!.Transform.Find(call)!.GetComponent<PlayBossAudio>();
+        Assert.Equal(music, callAudio?.bossBattleAudioEvent);
+
+        float fellAt = float.NaN;
+        WinBox? box = null;
+        while (run.Frames < 60 * 60 * 8 && run.Victory is null)
+        {
+            run.Step();
+            if (float.IsNaN(fellAt) && (!boss.IsAlive || boss.GetHealth() <= 0f)) fellAt = boss.Transform.Position.X;
+            box ??= run.World.FindObjectOfType<WinBox>();
+            Assert.False(run.Vantu is null || run.Vantu.currentCharacterState == Player.CharacterState.Dead, run.Where());
+            foreach (var o in run.World.Objects)
+                if (o.IsAlive && o.GetComponent<PhoneCallBox>() is { dialogues: null }) Thread.Sleep(1);
+        }
+        Assert.NotNull(run.Victory);
+        Assert.False(float.IsNaN(fellAt), $"the level was won without {name} going down");
+        Assert.NotNull(box);
+        Assert.Equal(level, box!.levelCompleted);
+        Assert.Equal(next, box.nextScene.name);
+        Assert.InRange(box.Transform.Position.X, fellAt - 0.5f, fellAt + 0.5f);
+        if (music is not null) Assert.Contains(Vantu.Platform.Audio.AudioEngine.Of(run.World)!.PostedEvents, p => p.EventName == music);
+    }
+}
