@@ -30,34 +30,16 @@ public class MiniBoss : Enemy
     public string BarName { get; private set; } = "";
 
     // The win box made, switched off, while the level loads, so his fall builds nothing.
-    GameObject? preparedWinBox;
-    GameObject? preparedFrom;
+    PreparedCopy? preparedWinBox;
 
     protected override void OnCreate()
     {
         base.OnCreate();
         BarName = GameObject.Name.ToUpperInvariant();
-        PrepareWinBox();
+        preparedWinBox = PreparedCopy.Make(World, winBoxTemplate, Transform.Position, Transform.Rotation);
     }
 
-    protected override void OnDestroy()
-    {
-        if (preparedWinBox is { IsAlive: true }) Destroy(preparedWinBox);
-    }
-
-    void PrepareWinBox()
-    {
-        if (winBoxTemplate is null) return;
-        // One scope round the copy and its switching off: its creation hooks wait until it is switched on.
-        World.BeginConstruction();
-        try
-        {
-            preparedWinBox = Instantiate(winBoxTemplate, Transform.Position, Transform.Rotation);
-            preparedWinBox.SetActive(false);
-            preparedFrom = winBoxTemplate;
-        }
-        finally { World.EndConstruction(); }
-    }
+    protected override void OnDestroy() => preparedWinBox?.Discard();
 
     protected override void SubStart() => NPCTier = CharacterTier.MiniBoss;
 
@@ -97,27 +79,11 @@ public class MiniBoss : Enemy
     void LeaveWinBox()
     {
         var template = winBoxTemplate ?? throw new InvalidOperationException($"MiniBoss '{Transform.GetPath()}' has no win box to leave behind");
-        var copy = TakePreparedWinBox(template) ?? Instantiate(template, Transform.Position, Transform.Rotation);
+        var copy = preparedWinBox?.Take(template, Transform.Position, Transform.Rotation) ?? Instantiate(template, Transform.Position, Transform.Rotation);
         var box = copy.GetComponent<WinBox>() ?? throw new InvalidOperationException($"MiniBoss '{Transform.GetPath()}': the win box template '{template.Name}' has no WinBox");
         box.winMana = winMana;
         box.neighbourhood = neighbourhood;
         box.levelCompleted = levelCompleted;
         box.nextScene = nextScene;
-    }
-
-    GameObject? TakePreparedWinBox(GameObject template)
-    {
-        var copy = preparedWinBox;
-        preparedWinBox = null;
-        if (copy is not { IsAlive: true }) return null;
-        if (preparedFrom != template)
-        {
-            Destroy(copy);
-            return null;
-        }
-        copy.Transform.Position = Transform.Position;
-        copy.Transform.Rotation = Transform.Rotation;
-        copy.SetActive(true);
-        return copy;
     }
 }
