@@ -31,11 +31,11 @@ static unsafe class RenderBench
         var (world, frame, items) = BusiestFrame(scene);
 
         using var textures = new SpriteTextures();
-        using var texts = new TextCache();
         using var fonts = new FontSet(world.Log);
         using var shapes = new ShapeAtlas();
-        var worldPainter = new WorldPainter(textures, fonts, texts, shapes);
-        var uiPainter = new UiPainter(textures, fonts, texts);
+        using var localTexts = new TextPainter();
+        var worldPainter = new WorldPainter(textures, localTexts, shapes);
+        var uiPainter = new UiPainter(textures, localTexts);
         var target = Raylib.LoadRenderTexture(world.Screen.Width, world.Screen.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.Screen.Width, world.Screen.Height);
@@ -53,7 +53,6 @@ static unsafe class RenderBench
         for (int i = 0; i < WarmUpFrames; i++)
         {
             WindowHost.DrawFrame(world, target, box, worldPainter, uiPainter);
-            texts.NextFrame();
             bare.Draw(target, box);
         }
         for (int b = 0; b < Blocks; b++)
@@ -64,7 +63,6 @@ static unsafe class RenderBench
                 double cpu = ThreadClock.CpuMilliseconds();
                 clock.Restart();
                 WindowHost.DrawFrame(world, target, box, worldPainter, uiPainter);
-                texts.NextFrame();
                 ours.Add(clock.Elapsed.TotalMilliseconds);
                 oursCpu.Add(ThreadClock.CpuMilliseconds() - cpu);
             }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -19,7 +20,7 @@ static class StartupBench
     /// <summary>The scene name that stands for the game's own first scene: started without <c>--scene</c>.</summary>
     public const string FirstScene = "first";
 
-    /// <summary>Times <paramref name="gameDll"/> (another build of the game, to compare) or the game built beside the benchmark, on each scene.</summary>
+    /// <summary>Times <paramref name="gameDll"/> (another build of the game, to compare) or the player's build of the game, on each scene.</summary>
     public static void Run(IReadOnlyList<string> scenes, string? gameDll)
     {
         foreach (var scene in scenes) Run(scene, gameDll);
@@ -30,7 +31,7 @@ static class StartupBench
         var here = AppContext.BaseDirectory;
         var data = Directory.CreateTempSubdirectory("vantu-startup-").FullName;
         string[] opened = scene == FirstScene ? [] : ["--scene", scene];
-        string[] game = [gameDll ?? Path.Combine(here, "Vantu.dll"), .. opened, "--frames", "1", "--data-dir", data];
+        string[] game = [gameDll ?? PlayerBuild(), .. opened, "--frames", "1", "--data-dir", data];
         string[] bare = [Path.Combine(here, "Vantu.Bench.dll"), "bare-window"];
         // One untimed start of each: files into the disk cache, the sounds into theirs.
         Time(game);
@@ -53,6 +54,14 @@ static class StartupBench
         Console.WriteLine($"  game  wall median {Median(gameWall):0} ms  cpu median {Median(gameCpu):0} ms");
         Console.WriteLine($"  bare  wall median {Median(bareWall):0} ms  cpu median {Median(bareCpu):0} ms");
         Console.WriteLine($"  ratio game/bare: wall {Median(gameWall) / Median(bareWall):0.00}  cpu {Median(gameCpu) / Median(bareCpu):0.00}");
+    }
+
+    /// <summary>The game as the Desktop project builds it for a player, in the configuration of this benchmark.</summary>
+    static string PlayerBuild()
+    {
+        foreach (var a in typeof(StartupBench).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>())
+            if (a.Key == "PlayerBuild" && a.Value is { } path && File.Exists(path)) return path;
+        throw new InvalidOperationException("the game's own build is missing: build src/Vantu.Desktop in this configuration first");
     }
 
     /// <summary>The bare side: a window, one cleared frame with a line of text, closed.</summary>

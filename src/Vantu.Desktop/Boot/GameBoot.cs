@@ -5,12 +5,16 @@ using Vantu.Game;
 using Vantu.Platform.Analytics;
 using Vantu.Platform.Audio;
 using Vantu.Platform.Fitness;
+using Vantu.Platform.Localisation;
 
 namespace Vantu.Desktop.Boot;
 
 /// <summary>Builds the world the game runs in: preferences, content, the first scene.</summary>
 public static class GameBoot
 {
+    /// <summary>The system's interface language, read once for the whole run.</summary>
+    static readonly string SystemCulture = System.Globalization.CultureInfo.CurrentUICulture.Name;
+
     /// <param name="prefs">The preferences to go on with; none opens the store of the data folder.</param>
     /// <param name="log">The log to go on with (the one those preferences write to); none starts one printed to the console.</param>
     public static World CreateWorld(RunOptions options, IInputSource? input, PreferenceStore? prefs = null, Logger? log = null)
@@ -29,6 +33,8 @@ public static class GameBoot
         var start = options.Date ?? (options.Headless ? RunOptions.DefaultHeadlessDate : (DateTime?)null);
         if (start is { } s) world.SetService<TimeProvider>(new WorldClock(world, new DateTimeOffset(s, TimeSpan.Zero)));
         GameContent.Open(world, options.ContentDir);
+        // A headless run is a replay on any machine: only the window's first start follows the system's language.
+        LocalisationService.Install(world, options.Headless ? "" : SystemCulture);
         return world;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Vantu.Engine;
+using Vantu.Platform.Localisation;
 using Image = Vantu.Engine.Image;
 
 namespace Vantu.Desktop.Window;
@@ -8,19 +9,17 @@ namespace Vantu.Desktop.Window;
 /// <summary>Draws the interface over the world, in virtual pixels (the draw list is y up, the window y down).</summary>
 sealed class UiPainter
 {
-    const float TextSpacing = 0.04f;
     const float FocusMargin = 6f;
     const float FocusThickness = 4f;
     static readonly Raylib_cs.Color FocusColour = new(255, 209, 64, 255);
     readonly SpriteTextures sprites;
-    readonly FontSet fonts;
-    readonly TextCache texts;
+    readonly TextPainter texts;
+    Localiser localiser = null!;
     int height;
 
-    public UiPainter(SpriteTextures sprites, FontSet fonts, TextCache texts)
+    public UiPainter(SpriteTextures sprites, TextPainter texts)
     {
         this.sprites = sprites;
-        this.fonts = fonts;
         this.texts = texts;
     }
 
@@ -31,9 +30,11 @@ sealed class UiPainter
             if (items[i].graphic is Image { sprite: { } s }) sprites.Prepare(s);
     }
 
-    public void Draw(UiDrawList list, int virtualHeight)
+    /// <param name="language">The texts of the player's language, read anew each frame so a change of language shows at once.</param>
+    public void Draw(UiDrawList list, int virtualHeight, Localiser language)
     {
         height = virtualHeight;
+        localiser = language;
         var items = list.Items;
         for (int i = 0; i < items.Length; i++)
         {
@@ -102,25 +103,14 @@ sealed class UiPainter
             : (min, new Vector2(size.X, h), 0, 1, 0, amount);
     }
 
-    unsafe void DrawText(Text txt, in UiDrawItem it)
+    void DrawText(Text txt, in UiDrawItem it)
     {
+        // The player's text size (it.fontSize) is the size asked for; the layout wraps and shrinks it into its box.
         float fontSize = it.fontSize;
-        if (txt.text.Length == 0 || fontSize <= 0f) return;
-        var font = fonts.For(txt.fontStyle);
-        var utf8 = texts.Get(txt.text);
-        float spacing = fontSize * TextSpacing;
-        var measured = Raylib.MeasureTextEx(font, utf8, fontSize, spacing);
-        // A larger interface text grows only as far as its box allows, never below its own size.
-        if (fontSize > txt.fontSize && measured.X > it.size.X)
-        {
-            fontSize = MathF.Max(txt.fontSize, fontSize * it.size.X / measured.X);
-            spacing = fontSize * TextSpacing;
-            measured = Raylib.MeasureTextEx(font, utf8, fontSize, spacing);
-        }
-        var a = txt.alignment;
-        float x = it.min.X + (it.size.X - measured.X) * a.Horizontal();
-        float bottom = it.min.Y + (it.size.Y - measured.Y) * a.Vertical();
-        var at = new Vector2(MathF.Round(x), MathF.Round(height - bottom - measured.Y));
-        Raylib.DrawTextEx(font, utf8, at, fontSize, spacing, Paint.ToRaylib(it.color));
+        if ((txt.text.Length == 0 && txt.key.Length == 0) || fontSize <= 0f) return;
+        var shown = localiser.Shown(txt.key, txt.text);
+        if (shown.Length == 0) return;
+        var rect = Flip(it.min, it.size);
+        texts.Draw(shown, localiser, txt.fontStyle == FontStyle.Bold, new Vector2(rect.X, rect.Y), it.size, fontSize, txt.alignment, Paint.ToRaylib(it.color));
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Vantu.Engine;
 using Vantu.Game;
+using Vantu.Platform.Localisation;
 
 namespace Vantu.Desktop.Window;
 
@@ -65,15 +66,15 @@ public sealed class WindowHost : IDisposable, IApplicationQuit
     {
         if (closed) throw new InvalidOperationException("the window has been closed");
         using var textures = new SpriteTextures();
-        using var texts = new TextCache();
         using var fonts = new FontSet(world.Log);
         var audio = AudioOutput.Open(world);
         using var overlay = new FrameTimeOverlay();
         using var shapes = new ShapeAtlas();
         var target = Raylib.LoadRenderTexture(virtualWidth, virtualHeight);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        var worldPainter = new WorldPainter(textures, fonts, texts, shapes);
-        var uiPainter = new UiPainter(textures, fonts, texts);
+        using var localTexts = new TextPainter();
+        var worldPainter = new WorldPainter(textures, localTexts, shapes);
+        var uiPainter = new UiPainter(textures, localTexts);
         var clock = new FrameClock(LogicStep, MaxStepsPerFrame);
         var pacer = new FramePacer(FrameRate);
         var since = Stopwatch.StartNew();
@@ -133,7 +134,6 @@ public sealed class WindowHost : IDisposable, IApplicationQuit
                     errorShown = null;
                     DrawFrame(world, target, box, worldPainter, uiPainter, overlay);
                 }
-                texts.NextFrame();
                 double cpu = ThreadClock.CpuMilliseconds() - cpuBefore;
                 overlay.Add(cpu, running.Elapsed.TotalSeconds);
                 run.Stats?.Add(cpu, GC.GetAllocatedBytesForCurrentThread() - allocBefore, world.Scenes.ActiveScene != sceneBefore,
@@ -184,8 +184,9 @@ public sealed class WindowHost : IDisposable, IApplicationQuit
         // translucent text or panel would otherwise let the window's black through and look grey.
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        worldPainter.Draw(drawList, world.Rendering.MainCamera, virtualWidth, virtualHeight);
-        uiPainter.Draw(uiList, virtualHeight);
+        var language = LocalisationService.For(world).Localiser;
+        worldPainter.Draw(drawList, world.Rendering.MainCamera, virtualWidth, virtualHeight, language);
+        uiPainter.Draw(uiList, virtualHeight, language);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }

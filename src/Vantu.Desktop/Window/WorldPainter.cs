@@ -1,23 +1,22 @@
 using System.Numerics;
 using Raylib_cs;
 using Vantu.Engine;
+using Vantu.Platform.Localisation;
 
 namespace Vantu.Desktop.Window;
 
 /// <summary>Draws the world's draw list through the main camera into the virtual screen.</summary>
 sealed class WorldPainter
 {
-    const float TextSpacing = 0.04f;
     const int Quads = 7; // RL_QUADS
     readonly SpriteTextures sprites;
-    readonly FontSet fonts;
-    readonly TextCache texts;
+    readonly TextPainter texts;
     readonly ShapeAtlas shapes;
+    Localiser localiser = null!;
 
-    public WorldPainter(SpriteTextures sprites, FontSet fonts, TextCache texts, ShapeAtlas shapes)
+    public WorldPainter(SpriteTextures sprites, TextPainter texts, ShapeAtlas shapes)
     {
         this.sprites = sprites;
-        this.fonts = fonts;
         this.texts = texts;
         this.shapes = shapes;
     }
@@ -42,8 +41,10 @@ sealed class WorldPainter
     static float Scale(in Matrix3x2 m) =>
         MathF.Sqrt(Math.Max(m.M11 * m.M11 + m.M12 * m.M12, m.M21 * m.M21 + m.M22 * m.M22));
 
-    public void Draw(DrawList list, Camera? camera, int width, int height)
+    /// <param name="language">The texts of the player's language, read anew each frame so a change of language shows at once.</param>
+    public void Draw(DrawList list, Camera? camera, int width, int height, Localiser language)
     {
+        localiser = language;
         Raylib.ClearBackground(Paint.ToRaylib(camera?.backgroundColor ?? Engine.Color.Black));
         if (camera is null) return;
         var c = camera.Transform.Position;
@@ -108,21 +109,25 @@ sealed class WorldPainter
         TexturedQuad(tex.Id, min, min + size, Vector2.Zero, Vector2.One, it.transform, it.tint);
     }
 
-    unsafe void DrawText(in DrawItem it)
+    void DrawText(in DrawItem it)
     {
         var t = it.text!;
-        var font = fonts.For(t.fontStyle);
-        var utf8 = texts.Get(t.text, t.visibleCharacters);
-        float px = font.BaseSize;
-        var measured = Raylib.MeasureTextEx(font, utf8, px, px * TextSpacing);
+        var shown = localiser.Shown(t.key, t.text);
+        if (shown.Length == 0) return;
         EndQuads();
         PushCamera(it.transform);
-        // Glyphs are laid out y down in font pixels: scale them to the line height in world units.
+        // Laid out y down at the size it shows on screen, then scaled to the line height in world units.
+        float px = MathF.Max(1f, MathF.Round(t.fontSize * pixelsPerUnit * Scale(it.transform)));
         float k = t.fontSize / px;
         Rlgl.Scalef(k, -k, 1f);
         var a = t.alignment;
-        var at = new Vector2(-a.Horizontal() * measured.X, -(1f - a.Vertical()) * measured.Y);
-        Raylib.DrawTextEx(font, utf8, at, px, px * TextSpacing, Paint.ToRaylib(it.tint));
+        var tint = Paint.ToRaylib(it.tint);
+        if (t.width > 0f && t.height > 0f)
+        {
+            var size = new Vector2(t.width, t.height) / k;
+            texts.Draw(shown, localiser, t.fontStyle == FontStyle.Bold, new Vector2(-a.Horizontal() * size.X, -(1f - a.Vertical()) * size.Y), size, px, a, tint, t.visibleCharacters);
+        }
+        else texts.DrawLine(shown, localiser, t.fontStyle == FontStyle.Bold, px, a, tint, t.visibleCharacters);
         Rlgl.PopMatrix();
     }
 

@@ -4,6 +4,11 @@ namespace Vantu.Engine;
 public sealed class TextRenderer : Renderer
 {
     public string text = "";
+    /// <summary>The language-table key of <see cref="text"/>, which holds the key's English: the player reads the key's
+    /// text in their language. A text the game writes over it later shows as written.</summary>
+    public string key = "";
+    /// <summary>The box the text wraps and shrinks in, in world units, placed by <see cref="alignment"/>; 0 leaves it one line of any length.</summary>
+    public float width, height;
     public float fontSize = 0.5f;
     public TextAnchor alignment = TextAnchor.MiddleCenter;
     public FontStyle fontStyle = FontStyle.Normal;

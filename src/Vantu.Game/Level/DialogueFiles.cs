@@ -18,4 +18,10 @@ public static class DialogueFiles
 
     /// <summary>The content path of a dialogue; only for names that passed <see cref="IsPlainName"/>.</summary>
     public static string RelativePath(string name) => Folder + "/" + name + Extension;
+
+    /// <summary>The content path of a dialogue's translation: a folder per language beside the English files.</summary>
+    public static string RelativePath(string name, string language) => Folder + "/" + language + "/" + name + Extension;
+
+    /// <summary>The language-table key of a speaker's shown name: "call.speaker." and the name without its spaces.</summary>
+    public static string SpeakerKey(string name) => "call.speaker." + name.Replace(" ", "");
 }

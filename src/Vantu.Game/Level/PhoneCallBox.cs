@@ -1,5 +1,6 @@
 using System.Xml;
 using Vantu.Engine;
+using Vantu.Platform.Localisation;
 
 namespace Vantu.Game;
 
@@ -23,6 +24,8 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
     public Transform? player;
     public float timeElapsed;
     public bool finishCurrentDialogue;
+    /// <summary>Each line's speaker as a language-table key: the file names the speaker, the table gives the shown name.</summary>
+    string[] speakerKeys = [];
 
     SpriteRenderer? boxSprite;
     TextRenderer? nameText, lineText;
@@ -82,7 +85,10 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
             return;
         }
         string relative = DialogueFiles.RelativePath(dialogueFileName);
-        string? file = World.GetService<IContentFiles>()?.Resolve(relative);
+        var files = World.GetService<IContentFiles>();
+        // The call in the player's language where it has been written, else the English one.
+        string language = LocalisationService.For(World).Localiser.Language;
+        string? file = files?.Resolve(DialogueFiles.RelativePath(dialogueFileName, language)) ?? files?.Resolve(relative);
         if (file is null)
         {
             World.Log.Error($"PhoneCallBox: dialogue file not found: {relative}");
@@ -111,6 +117,7 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
             try
             {
                 PhoneCallReader.Read(PhoneCallReader.GenerateStreamFromString(done.data!), lines => dialogues = lines);
+                speakerKeys = dialogues is null ? [] : Array.ConvertAll(dialogues, d => DialogueFiles.SpeakerKey(d.name));
             }
             catch (Exception e) when (e is XmlException or FormatException)
             {
@@ -142,7 +149,7 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
             End();
             return;
         }
-        if (!typing) StartLine(dialogues[currentDialogueIndex]);
+        if (!typing) StartLine(dialogues[currentDialogueIndex], speakerKeys[currentDialogueIndex]);
         else TypeLetter();
         Show(true);
         phoneCallMark?.SetActive(true);
@@ -194,11 +201,12 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
 
     public bool IsTalking => activate && dialogues is not null;
 
-    void StartLine(PhoneCallReader.Dialogue line)
+    void StartLine(PhoneCallReader.Dialogue line, string speakerKey)
     {
         typing = true;
         ShowPortraits(line.type);
         nameText!.text = line.name;
+        nameText.key = speakerKey;
         lineText!.text = line.text;
         lettersShown = 0;
         nextLetterAt = Time.Time + letterInterval;

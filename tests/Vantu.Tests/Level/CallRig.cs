@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantu.Engine;
 using Vantu.Game;
+using Vantu.Platform.Localisation;
 using Vantu.Tests.Combat;
 
 namespace Vantu.Tests.LevelFlow;
@@ -22,6 +23,9 @@ sealed class CallRig : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(Folder, DialogueFiles.Folder));
         Fight = new FightFixture(sound);
+        // The game's language tables, then the rig's own dialogue folder for everything else.
+        Fight.World.SetService<IContentFiles>(Vantu.Tests.Localisation.Tables.Content);
+        LocalisationService.For(Fight.World);
         Fight.World.SetService<IContentFiles>(new FolderFiles(Folder));
         Mark = Fight.Child(Fight.Player.GameObject, "PhoneMark", "Untagged", 0);
         Mark.SetActive(false);
@@ -32,6 +36,13 @@ sealed class CallRig : IDisposable
     public World World => Fight.World;
 
     public void Write(string name, string xml) => File.WriteAllText(Path.Combine(Folder, DialogueFiles.Folder, name + ".xml"), xml);
+
+    /// <summary>A dialogue's translation, in its language's folder.</summary>
+    public void Write(string name, string language, string xml)
+    {
+        Directory.CreateDirectory(Path.Combine(Folder, DialogueFiles.Folder, language));
+        File.WriteAllText(Path.Combine(Folder, DialogueFiles.Folder, language, name + ".xml"), xml);
+    }
 
     public static string Lines(params (string type, float duration, string text)[] lines)
         => "<dialogues>" + string.Concat(lines.Select(l => $"<dialogue name=\"{l.type}-speaker\" type=\"{l.type}\" duration=\"{l.duration.ToString(System.Globalization.CultureInfo.InvariantCulture)}\">{l.text}</dialogue>")) + "</dialogues>";

@@ -1,5 +1,6 @@
 using Vantu.Engine;
 using Vantu.Game;
+using Vantu.Platform.Localisation;
 
 namespace Vantu.Tests.LevelFlow;
 
@@ -93,6 +94,49 @@ public class PhoneCallBoxTests
         for (int i = 1; i < changes.Count; i++) Assert.InRange(changes[i] - changes[i - 1], 3, 4);
         Assert.True(CallRig.Face(box, "FaceNPC1").ActiveSelf);
         Assert.Equal(4f, box.Transform.Position.X);
+    }
+
+    /// <summary>Presses after so many frames of each line: none, while it types, once typed, twice at once.</summary>
+    [Theory]
+    [InlineData(new int[0])]
+    [InlineData(new[] { 5 })]
+    [InlineData(new[] { 70, 71 })]
+    [InlineData(new[] { 2, 3, 40, 41 })]
+    public void The_name_and_face_shown_are_always_those_of_the_line_shown(int[] pressFrames)
+    {
+        using var rig = new CallRig();
+        rig.Write("talk", CallRig.Lines(("PC", 1.5f, "I am on my way."), ("NPC", 1.2f, "Hands up, chin down, kid."), ("PC", 1f, "Got it."), ("NPC1", 1f, "Careful.")));
+        var box = rig.PlaceBox("talk");
+        rig.WaitForLines(box);
+        var faces = new Dictionary<string, string> { ["PC"] = "FacePlayer", ["NPC"] = "FaceNPC", ["NPC1"] = "FaceNPC1" };
+        var lines = box.dialogues!;
+        int lineFrames = 0, lastLine = -1, checkedFrames = 0;
+        FramesUntilEnd(rig, box, _ =>
+        {
+            if (box.currentDialogueIndex != lastLine) (lastLine, lineFrames) = (box.currentDialogueIndex, 0);
+            if (Array.IndexOf(pressFrames, lineFrames++) >= 0) box.Skip();
+            var line = CallRig.LineText(box);
+            if (!line.Enabled || line.text.Length == 0) return;
+            var spoken = Array.Find(lines, d => d.text == line.text)!;
+            Assert.Equal(spoken.name, CallRig.NameText(box).text);
+            foreach (var (type, face) in faces) Assert.Equal(type == spoken.type.ToString(), CallRig.Face(box, face).ActiveSelf);
+            checkedFrames++;
+        });
+        Assert.True(checkedFrames > 8);
+    }
+
+    [Theory]
+    [InlineData("fr", "Les mains en haut.")]
+    [InlineData("es", "Hands up.")]
+    public void A_call_is_read_in_the_players_language_where_it_is_written_and_in_English_elsewhere(string language, string expected)
+    {
+        using var rig = new CallRig();
+        rig.Write("talk", CallRig.Lines(("NPC", 3f, "Hands up.")));
+        rig.Write("talk", "fr", CallRig.Lines(("NPC", 3f, "Les mains en haut.")));
+        Assert.True(LocalisationService.For(rig.World).Choice.Choose(language));
+        var box = rig.PlaceBox("talk");
+        rig.WaitForLines(box);
+        Assert.Equal(expected, Assert.Single(box.dialogues!).text);
     }
 
     [Theory]

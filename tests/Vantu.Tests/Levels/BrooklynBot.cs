@@ -9,7 +9,7 @@ namespace Vantu.Tests.Levels;
 /// keyboard would: it walks right along the middle of the street, closes in on the nearest enemy
 /// (or a breakable in its way), faces it and punches and kicks while it is in reach, guards now and
 /// then when an enemy winds up a blow beside it, and presses H only when its health is nearly gone.
-/// Its <see cref="Skill"/> sets how quickly it reacts to a wind-up and how often it guards; how it
+/// Its <see cref="Skill"/> sets how quickly it reacts to a wind-up, how often it guards, strikes and how soon it turns; how it
 /// meets a charge and a thrower is in <c>BrooklynBot.Threats.cs</c>, Manhattan's fighters in
 /// <c>BrooklynBot.Manhattan.cs</c>.
 /// </summary>
@@ -26,7 +26,7 @@ sealed partial class BrooklynBot : IInputSource
 
     readonly HashSet<Key> held = new();
     readonly Random random = new(7);
-    int cooldown, guardFrames, idleFrames, pressFrame = -1;
+    int cooldown, guardFrames, idleFrames, behindFrames, pressFrame = -1;
     Key pressed;
 
     public void Poll(InputFrame frame)
@@ -88,9 +88,10 @@ sealed partial class BrooklynBot : IInputSource
             idleFrames = 0;
             if ((dx > 0f) != facingRight && ready)
             {
-                held.Add(dx > 0f ? Key.Right : Key.Left);
+                if (++behindFrames > Skill.TurnFrames) held.Add(dx > 0f ? Key.Right : Key.Left);
                 return;
             }
+            behindFrames = 0;
             if (isEnemy && SeesStrike(foe!) && random.NextDouble() < Skill.GuardChance)
             {
                 guardFrames = 24;
@@ -102,7 +103,7 @@ sealed partial class BrooklynBot : IInputSource
             {
                 Press(KicksShield(foe) ? Key.X : BlowFor(isEnemy ? foe : null, me));
                 Blows++;
-                cooldown = 4;
+                cooldown = Skill.BlowFrames;
             }
             return;
         }

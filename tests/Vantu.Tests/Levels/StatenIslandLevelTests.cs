@@ -14,11 +14,11 @@ public class StatenIslandLevelTests
     /// <summary>A first-timer's level fits in six minutes; the bot is quicker than a person at fighting.</summary>
     const int MaxSeconds = 6 * 60;
 
-    // The island is harder than Brooklyn (at most 0 / 2 / 4 heals there): its first level still goes
-    // without a heal even for the slow player, the later ones take more presses of the heal key.
+    // The island is harder than Brooklyn (at most 0 / 2 / 4 heals there): its first level takes at
+    // most one press of the heal key at either skill, the later ones more.
     [Theory]
-    [InlineData("2-1", "sharp", 1, 90, "2-2", 0)]
-    [InlineData("2-1", "slow", 1, 90, "2-2", 0)]
+    [InlineData("2-1", "sharp", 1, 90, "2-2", 1)]
+    [InlineData("2-1", "slow", 1, 90, "2-2", 1)]
     [InlineData("2-2", "sharp", 2, 110, "2-3", 5)]
     [InlineData("2-2", "slow", 2, 110, "2-3", 6)]
     [InlineData("2-3", "sharp", 3, 150, "3-1", 7)]

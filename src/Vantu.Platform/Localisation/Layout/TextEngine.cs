@@ -142,10 +142,17 @@ public sealed class TextEngine : IDisposable
         return advance.AsSpan(0, length);
     }
 
+    /// <summary>The engine's name for a language's texts in bold faces: pass it where a language goes.</summary>
+    public static string Bold(string language) => language + BoldMark;
+
+    const string BoldMark = "+bold";
+
     TextShaper Shaper(string language)
     {
         if (shapers.TryGetValue(language, out var shaper)) return shaper;
-        shaper = new TextShaper(FontChain.Find(language, query, library), language);
+        bool bold = language.EndsWith(BoldMark, StringComparison.Ordinal);
+        string plain = bold ? language[..^BoldMark.Length] : language;
+        shaper = new TextShaper(FontChain.Find(plain, query, library, bold), plain);
         shapers[language] = shaper;
         return shaper;
     }

@@ -28,12 +28,12 @@ public sealed class FontChain
 
     /// <summary>The installed fonts of the language's families.</summary>
     /// <exception cref="InvalidOperationException">None of them is installed.</exception>
-    public static FontChain Find(string language, IFontQuery query, FontLibrary library)
+    public static FontChain Find(string language, IFontQuery query, FontLibrary library, bool bold = false)
     {
         var faces = new List<FontFace>();
         foreach (var family in Families(language))
         {
-            var files = query.FilesOf(family);
+            var files = query.FilesOf(family, bold);
             if (files.Count == 0) continue;
             try
             {

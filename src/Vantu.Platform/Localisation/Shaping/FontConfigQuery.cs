@@ -10,7 +10,9 @@ public sealed class FontConfigQuery : IFontQuery
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
 
-    public IReadOnlyList<string> FilesOf(string family)
+    public IReadOnlyList<string> FilesOf(string family) => FilesOf(family, false);
+
+    public IReadOnlyList<string> FilesOf(string family, bool bold)
     {
         // A family name holds no pattern syntax of its own; fontconfig escapes these with a backslash.
         string pattern = family.Replace("\\", "\\\\").Replace("-", "\\-").Replace(":", "\\:").Replace(",", "\\,");
@@ -25,7 +27,8 @@ public sealed class FontConfigQuery : IFontQuery
             string style = line[..tab], file = line[(tab + 1)..];
             int comma = style.IndexOf(',');
             string own = comma < 0 ? style : style[..comma];
-            (own is "Regular" or "Book" ? regular : others).Add(file);
+            bool wanted = bold ? own is "Bold" : own is "Regular" or "Book";
+            (wanted ? regular : others).Add(file);
         }
         regular.Sort(StringComparer.Ordinal);
         others.Sort(StringComparer.Ordinal);

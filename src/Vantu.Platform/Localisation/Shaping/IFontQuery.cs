@@ -5,4 +5,7 @@ public interface IFontQuery
 {
     /// <summary>Font files of the family, regular style first; empty when the family is not installed.</summary>
     IReadOnlyList<string> FilesOf(string family);
+
+    /// <summary>Font files of the family, its bold style first when <paramref name="bold"/>.</summary>
+    IReadOnlyList<string> FilesOf(string family, bool bold) => FilesOf(family);
 }

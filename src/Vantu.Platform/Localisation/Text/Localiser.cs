@@ -76,6 +76,13 @@ public sealed class Localiser
         return mark;
     }
 
+    /// <summary>
+    /// What an interface text shows: the text of its key while it still holds the key's English (the file's
+    /// words), else its own text through <see cref="Shown(string)"/> — a text the game wrote over it.
+    /// </summary>
+    public string Shown(string key, string text) =>
+        key.Length > 0 && catalogue.English.TryGet(key, out var english) && english.Text() == text ? Text(key) : Shown(text);
+
     LocalEntry? Entry(string key)
     {
         if (LookUp(current, key) is { } own) return own;
