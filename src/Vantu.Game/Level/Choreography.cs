@@ -1,5 +1,6 @@
 using Vantu.Engine;
 using Vantu.Platform.Audio;
+using Vantu.Platform.Localisation;
 
 namespace Vantu.Game;
 
@@ -40,7 +41,11 @@ public sealed partial class Choreography : Component
         preparedCalls = new PreparedCopy?[movements.Length];
         for (int i = 0; i < movements.Length; i++)
             if (movements[i].movementType == MovementType.PhoneCall)
+            {
                 preparedCalls[i] = PreparedCopy.Make(World, phoneCallBoxTemplate, Transform.Position, Transform.Rotation);
+                // The call picks its language's file: the language tables are read now, not at the call.
+                LocalisationService.For(World);
+            }
     }
 
     protected override void OnDestroy()
