@@ -7,9 +7,6 @@ namespace Vantu.Tests.Tools;
 
 public class ContentFormatTests
 {
-    /// <summary>Files other work is still editing in the long layout; every other content file is kept formatted.</summary>
-    static bool StillInTheLongLayout(string relative) => relative.StartsWith("scenes/") || relative == "templates/HudCanvas.json";
-
     public static TheoryData<string> ContentFiles()
     {
         var data = new TheoryData<string>();
@@ -24,7 +21,6 @@ public class ContentFormatTests
     [MemberData(nameof(ContentFiles))]
     public void The_formatter_reproduces_the_committed_file_byte_for_byte(string relative)
     {
-        if (StillInTheLongLayout(relative)) return;
         Assert.Equal(Text(relative), JsonLayout.Format(Text(relative)));
     }
 
