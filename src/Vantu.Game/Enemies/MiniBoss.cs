@@ -26,6 +26,21 @@ public class MiniBoss : Enemy
 
     PersistentData? pd;
 
+    /// <summary>The name as the boss bar shows it, made when he is created, so his entrance builds no text.</summary>
+    public string BarName { get; private set; } = "";
+
+    // The win box made, switched off, while the level loads, so his fall builds nothing.
+    PreparedCopy? preparedWinBox;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        BarName = GameObject.Name.ToUpperInvariant();
+        preparedWinBox = PreparedCopy.Make(World, winBoxTemplate, Transform.Position, Transform.Rotation);
+    }
+
+    protected override void OnDestroy() => preparedWinBox?.Discard();
+
     protected override void SubStart() => NPCTier = CharacterTier.MiniBoss;
 
     protected override void OnKilled()
@@ -64,7 +79,7 @@ public class MiniBoss : Enemy
     void LeaveWinBox()
     {
         var template = winBoxTemplate ?? throw new InvalidOperationException($"MiniBoss '{Transform.GetPath()}' has no win box to leave behind");
-        var copy = Instantiate(template, Transform.Position, Transform.Rotation);
+        var copy = preparedWinBox?.Take(template, Transform.Position, Transform.Rotation) ?? Instantiate(template, Transform.Position, Transform.Rotation);
         var box = copy.GetComponent<WinBox>() ?? throw new InvalidOperationException($"MiniBoss '{Transform.GetPath()}': the win box template '{template.Name}' has no WinBox");
         box.winMana = winMana;
         box.neighbourhood = neighbourhood;

@@ -1,5 +1,6 @@
 using Vantu.Engine;
 using Vantu.Platform.Audio;
+using Vantu.Platform.Localisation;
 
 namespace Vantu.Game;
 
@@ -31,7 +32,26 @@ public sealed partial class Choreography : Component
     EnemyManager? em;
     PersistentData? pd;
 
-    protected override void OnCreate() => tb = Toolbox.Instance;
+    // The phone-call steps' boxes, made switched off while the level loads, by step.
+    PreparedCopy?[] preparedCalls = Array.Empty<PreparedCopy?>();
+
+    protected override void OnCreate()
+    {
+        tb = Toolbox.Instance;
+        preparedCalls = new PreparedCopy?[movements.Length];
+        for (int i = 0; i < movements.Length; i++)
+            if (movements[i].movementType == MovementType.PhoneCall)
+            {
+                preparedCalls[i] = PreparedCopy.Make(World, phoneCallBoxTemplate, Transform.Position, Transform.Rotation);
+                // The call picks its language's file: the language tables are read now, not at the call.
+                LocalisationService.For(World);
+            }
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var call in preparedCalls) call?.Discard();
+    }
 
     protected override void OnStart()
     {
@@ -89,7 +109,9 @@ public sealed partial class Choreography : Component
         {
             World.Log.Info(GenerateLogLine);
             var template = phoneCallBoxTemplate ?? throw new InvalidOperationException($"Choreography '{Transform.GetPath()}' has a phone-call step but no phoneCallBoxTemplate");
-            var box = Instantiate(template, Transform.Position, Transform.Rotation);
+            // Steps set after the load have no prepared box: theirs is made now.
+            var prepared = movementCount < preparedCalls.Length ? preparedCalls[movementCount] : null;
+            var box = prepared?.Take(template, Transform.Position, Transform.Rotation) ?? Instantiate(template, Transform.Position, Transform.Rotation);
             pcbComponent = box.GetComponent<PhoneCallBox>() ?? throw new InvalidOperationException($"the phone-call template '{template.Name}' has no PhoneCallBox");
             pcbComponent.SetChoreography(this);
             // Set before the box's start, which loads the lines.

@@ -39,7 +39,9 @@ public sealed class ReplayDeterminismTests : IDisposable
         var input = Path.Combine(dir, "walk.jsonl");
         File.WriteAllText(input, Walk);
         var report = JsonNode.Parse(Report("1-1", input, "call"))!;
-        var box = report["objects"]!.AsArray().Select(o => o!["components"]!["PhoneCallBox"]).Single(b => b is not null)!;
+        // The level's later calls wait switched off; the one on screen is the active box.
+        var box = report["objects"]!.AsArray().Where(o => o!["active"]!.GetValue<bool>())
+            .Select(o => o!["components"]!["PhoneCallBox"]).Single(b => b is not null)!;
         Assert.True(box["currentDialogueIndex"]!.GetValue<int>() > 0, box.ToJsonString());
     }
 

@@ -88,6 +88,38 @@ public class BossDeathTests
         Assert.Null(rig.World.FindObjectOfType<PoofEffect>());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_win_box_made_with_the_boss_waits_switched_off_until_his_fall(bool templateSwapped)
+    {
+        var rig = new BossRig();
+        var boss = rig.Spawn<Boss>("Sledge", new Vector3(20f, 0f, 0f));
+        boss.neighbourhood = Neighbourhood.Brooklyn;
+        boss.levelCompleted = NeighbourhoodKeys.FinalLevel(Neighbourhood.Brooklyn);
+        var prepared = Assert.Single(rig.World.Objects, o => o.IsAlive && o.GetComponent<WinBox>() is not null);
+        string completion = NeighbourhoodKeys.Completion(Neighbourhood.Brooklyn);
+        var other = rig.World.CreateTemplateObject("OtherWinBox");
+        other.AddComponent<WinBox>();
+        if (templateSwapped) boss.winBoxTemplate = other;
+
+        rig.Fight.Step(30);
+        Assert.False(prepared.ActiveInHierarchy);
+        Assert.Null(rig.World.FindObjectOfType<WinBox>());
+        // Switched off, the box has not started: the final level's completion is not flagged early.
+        Assert.Null(rig.Stored(completion));
+
+        rig.Kill(boss);
+        rig.Fight.Step();
+
+        var box = rig.World.FindObjectOfType<WinBox>()!;
+        Assert.NotNull(box);
+        Assert.Equal(templateSwapped ? "OtherWinBox(Clone)" : "WinBox(Clone)", box.GameObject.Name);
+        Assert.Equal(!templateSwapped, box.GameObject == prepared);
+        Assert.Equal(!templateSwapped, prepared.IsAlive);
+        Assert.Equal("1", rig.Stored(completion));
+    }
+
     [Fact]
     public void A_boss_without_a_win_box_template_is_reported_by_name()
     {

@@ -74,6 +74,39 @@ public class ChoreographyTests
     }
 
     [Fact]
+    public void A_loaded_sequence_plays_each_call_in_the_box_it_made_switched_off_at_the_load()
+    {
+        using var rig = new CallRig();
+        rig.Write("short", CallRig.Lines(("PC", 0.2f, "hi")));
+        rig.Write("other", CallRig.Lines(("NPC", 0.2f, "yo")));
+        // Built in one scope, as a level's load is.
+        rig.World.BeginConstruction();
+        var c = Place(rig.World, Step(M.PhoneCall, dialogue: "short"), Step(M.PhoneCall, dialogue: "other"));
+        c.phoneCallBoxTemplate = rig.BoxTemplate;
+        rig.World.EndConstruction();
+        rig.Fight.Step();
+        var waiting = rig.World.Objects.Where(o => o.IsAlive && !o.IsTemplate && o.GetComponent<PhoneCallBox>() is not null).ToList();
+        Assert.Equal(2, waiting.Count);
+        Assert.All(waiting, o => Assert.False(o.ActiveInHierarchy));
+        Assert.Null(rig.World.FindObjectOfType<PhoneCallBox>());
+
+        Enter(c);
+        for (int call = 0; call < 2; call++)
+        {
+            for (int i = 0; i < 5 && c.pcbComponent is null; i++) rig.Fight.Step();
+            var box = c.pcbComponent!;
+            Assert.Same(waiting[call], box.GameObject);
+            Assert.True(box.GameObject.ActiveInHierarchy);
+            Assert.Equal(call == 0 ? "short" : "other", box.dialogueFileName);
+            for (int i = 0; i < 600 && !c.phoneCallDone; i++) rig.Fight.Step();
+            Assert.True(c.phoneCallDone, $"call {call}: lines {box.dialogues?.Length} active {box.activate} index {box.currentDialogueIndex}");
+            rig.Fight.Step();
+            Assert.False(box.IsAlive);
+        }
+        Assert.False(c.Enabled);
+    }
+
+    [Fact]
     public void Two_arena_steps_open_two_arenas_in_consecutive_frames()
     {
         var fight = new FightFixture();

@@ -59,8 +59,8 @@ public class BrooklynBossTests
         Assert.Equal("1-1", sledge.nextScene.name);
         Assert.NotNull(sledge.winBoxTemplate?.GetComponent<WinBox>());
         Assert.Equal("boss_sledge", sledgeObject.GetComponent<Vantu.Platform.BehaviourTrees.BehaviorTree>()!.tree!.Name);
-        // The pier has no win box of its own: only Sledge's.
-        Assert.DoesNotContain(run.World.Objects, o => o.IsAlive && o.GetComponent<WinBox>() is not null);
+        // The pier has no win box of its own: only Sledge's, kept switched off until his fall.
+        Assert.DoesNotContain(run.World.Objects, o => o.IsAlive && o.ActiveInHierarchy && o.GetComponent<WinBox>() is not null);
         var boss = run.World.FindObjectOfType<PlayBossAudio>()!;
         Assert.Equal("CallSledge", boss.GameObject.Name);
         Assert.Equal("MUS_Boss", boss.bossBattleAudioEvent);

@@ -77,7 +77,7 @@ public class StatenIslandBossTests
         Assert.Equal(mana, boss.winMana);
         Assert.Equal(next, boss.nextScene.name);
         Assert.NotNull(boss.winBoxTemplate?.GetComponent<WinBox>());
-        Assert.DoesNotContain(run.World.Objects, o => o.IsAlive && o.GetComponent<WinBox>() is not null);
+        Assert.DoesNotContain(run.World.Objects, o => o.IsAlive && o.ActiveInHierarchy && o.GetComponent<WinBox>() is not null);
         var callAudio = run.World.Find("Level")!.Transform.Find(call)!.GetComponent<PlayBossAudio>();
         Assert.Equal(music, callAudio?.bossBattleAudioEvent);
 

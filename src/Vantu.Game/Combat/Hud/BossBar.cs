@@ -33,7 +33,7 @@ public sealed class BossBar : Component
         {
             shown = boss;
             panel?.SetActive(boss is not null);
-            if (boss is not null && bossName is not null) bossName.text = boss.GameObject.Name.ToUpperInvariant();
+            if (boss is not null && bossName is not null) bossName.text = boss is MiniBoss named ? named.BarName : boss.GameObject.Name.ToUpperInvariant();
         }
         if (boss is null || fill is null) return;
         float left = boss.maxHealth > 0f ? Math.Clamp(boss.GetHealth() / boss.maxHealth, 0f, 1f) : 0f;
