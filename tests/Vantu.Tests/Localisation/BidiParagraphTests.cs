@@ -55,6 +55,10 @@ public class BidiParagraphTests
         { "Pop " + Salam, 1, Rev(Salam) + " Pop", 1 },
         // European digits after Latin in a right-to-left paragraph: one left-to-right stretch.
         { Salam + " Pop 3", null, "Pop 3 " + Rev(Salam), 1 },
+        // A level number after Arabic letters: W2 makes its digits Arabic numbers, the minus stays neutral and
+        // the two halves swap; a left-to-right mark before and after keeps it one left-to-right stretch.
+        { Salam + " 2-1", null, "1-2 " + Rev(Salam), 1 },
+        { Salam + " \u200E2-1\u200E", null, "\u200E2-1\u200E " + Rev(Salam), 1 },
         // A neutral-only line follows the forced direction and keeps its order.
         { "!!", 1, "!!", 1 },
     };

@@ -58,9 +58,9 @@ public class ScreenTextTests
 
     [Theory]
     [InlineData("1-1", "en", "BROOKLYN 1-1   FULTON STREET")]
-    [InlineData("1-3", "ar", "بروكلين 1-3   على ضفة النهر")]
+    [InlineData("1-3", "ar", "بروكلين \u200E1-3\u200E   على ضفة النهر")]
     [InlineData("2-2", "fr", "STATEN ISLAND 2-2   LES RAILS SOUS LA NEIGE")]
-    [InlineData("2-3", "ur", "اسٹیٹن آئی لینڈ 2-3   ساؤتھ بیچ کا ساحلی راستہ")]
+    [InlineData("2-3", "ur", "اسٹیٹن آئی لینڈ \u200E2-3\u200E   ساؤتھ بیچ کا ساحلی راستہ")]
     public void A_level_opens_with_its_banner_in_the_player_s_language(string level, string language, string banner)
     {
         var f = new FrontDoorWorld(w => w.Prefs.SetString(LanguageChoice.PreferenceKey, language), level);
