@@ -1,15 +1,10 @@
 using System.Text.Json;
-using Vantu.Tests.Cli;
 
 namespace Vantu.Tests.Window;
 
 /// <summary>The game's Quit ends the real window at once, with what the player changed saved.</summary>
-public sealed class QuitWindowTests : IDisposable
+public sealed class QuitWindowTests() : WindowRunFolder("vantu-quit-")
 {
-    readonly string dir = Directory.CreateTempSubdirectory("vantu-quit-").FullName;
-
-    public void Dispose() => Directory.Delete(dir, recursive: true);
-
     const string Scene = """
         { "scene": "quit-check", "objects": [
           { "name": "Main Camera", "tag": "MainCamera", "position": [0, 0, -10], "components": [ { "type": "Camera", "orthographicSize": 5 } ] },
@@ -25,23 +20,18 @@ public sealed class QuitWindowTests : IDisposable
     [Fact]
     public void Quit_ends_the_window_at_once_and_the_changed_option_is_saved()
     {
-        File.WriteAllText(Path.Combine(dir, "quit.json"), Scene);
-        var input = Path.Combine(dir, "clicks.jsonl");
-        File.WriteAllLines(input, new[]
-        {
+        File.WriteAllText(At("quit.json"), Scene);
+        var input = Input("clicks.jsonl",
             """{"frame": 10, "touch": {"id": 0, "phase": "began", "x": 640, "y": 460}}""",
             """{"frame": 12, "touch": {"id": 0, "phase": "ended", "x": 640, "y": 460}}""",
             """{"frame": 30, "touch": {"id": 0, "phase": "began", "x": 640, "y": 260}}""",
-            """{"frame": 32, "touch": {"id": 0, "phase": "ended", "x": 640, "y": 260}}""",
-        });
-        var report = Path.Combine(dir, "report.json");
-        var run = GameProcess.RunInWindow(["--scene-file", Path.Combine(dir, "quit.json"), "--frames", "3000", "--input", input,
-            "--data-dir", dir, "--report", report]);
+            """{"frame": 32, "touch": {"id": 0, "phase": "ended", "x": 640, "y": 260}}""");
+        var report = At("report.json");
+        RunInWindow(["--scene-file", At("quit.json"), "--frames", "3000", "--input", input], Dir, report);
 
-        Assert.True(run.ExitCode == 0, run.Stdout + run.Stderr);
         using (var doc = JsonDocument.Parse(File.ReadAllText(report)))
             Assert.InRange(doc.RootElement.GetProperty("frames").GetInt32(), 33, 40);
-        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "prefs.json")));
+        using var prefs = JsonDocument.Parse(File.ReadAllText(At("prefs.json")));
         Assert.Equal(0, prefs.RootElement.GetProperty("entries").GetProperty("VSync").GetProperty("value").GetInt32());
     }
 }
