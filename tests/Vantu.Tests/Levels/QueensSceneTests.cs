@@ -1,0 +1,167 @@
+using Vantu.Engine;
+using Vantu.Game;
+
+namespace Vantu.Tests.Levels;
+
+/// <summary>The three Queens scenes: each loads with what a level needs, plays Queens' music over Queens'
+/// own backdrop at its own time of day, its new fighters are met alone before they come in mixes, and its
+/// calls are there to be played in every language.</summary>
+public class QueensSceneTests
+{
+    public static readonly TheoryData<string> Levels = new() { "4-1", "4-2", "4-3" };
+
+    static readonly string DialogueDir = Path.Combine(AppContext.BaseDirectory, "content", DialogueFiles.Folder);
+
+    [Fact]
+    public void Queens_levels_follow_the_levels_before_them_in_the_build()
+    {
+        var world = new World(new WorldOptions());
+        GameContent.Open(world).ValidateAll();
+        // The Bronx comes between the island and Queens once it is built; the island's last level always does.
+        int last = world.Scenes.FindEntry("2-3")!.BuildIndex;
+        if (world.Scenes.FindEntry("3-3") is { } bronx) last = bronx.BuildIndex;
+        foreach (var scene in new[] { "4-1", "4-2", "4-3" })
+        {
+            var entry = world.Scenes.FindEntry(scene);
+            Assert.True(entry is not null, $"{scene} is not in the scene list");
+            Assert.True(entry!.BuildIndex == last + 1, $"{scene} is at {entry.BuildIndex}, not right after {last}");
+            last = entry.BuildIndex;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_level_loads_with_its_camera_hud_zones_and_queens_music(string scene)
+    {
+        var run = new BrooklynRun(scene);
+        var w = run.World;
+        Assert.NotNull(w.FindWithTag("MainCamera")!.GetComponent<CameraController>());
+        Assert.NotNull(w.Find("FirstStart")!.GetComponent<AnalyticsManager>());
+        Assert.NotNull(w.Find("ScreenCanvas")!.GetComponent<ScreenCanvas>());
+        var vantu = run.Vantu!;
+        Assert.InRange(vantu.Transform.Position.Y, vantu.minVerticalBuffer, vantu.maxVerticalBuffer);
+
+        for (int i = 0; i < 12; i++) run.Step();
+        var music = Assert.Single(FindAll<BackgroundMusic>(w));
+        Assert.Equal("MUS_Queens", music.event_Name);
+        Assert.Contains(Vantu.Platform.Audio.AudioEngine.Of(w)!.PostedEvents, p => p.EventName == "MUS_Queens" && p.Emitter == "Audio");
+
+        Assert.NotEmpty(FindAll<Threshold>(w));
+        Assert.NotEmpty(FindAll<ThresholdExit>(w));
+        Assert.True(FindAll<Breakable>(w).Count >= 3, $"{scene} has too few things to break");
+        var arenas = FindAll<Arena>(w);
+        Assert.InRange(arenas.Count, 2, 4);
+        Assert.All(arenas, a => Assert.True(a.arenaWaves.Length + (a.preExistingEnemies.Length > 0 ? 1 : 0) >= 2, $"{a.GameObject.Name} is a single round"));
+        // Waves come on different conditions: not every one waits for the same thing.
+        var conditions = new HashSet<Arena.Condition>();
+        foreach (var a in arenas)
+            foreach (var wave in a.arenaWaves)
+                foreach (var c in wave.conditions) conditions.Add(c.conditionType);
+        Assert.True(conditions.Count >= 2, $"{scene} starts every wave on {string.Join(", ", conditions)}");
+    }
+
+    // The sky each level is played under, what the blocks' windows show, and the weather it adds.
+    [Theory]
+    [InlineData("4-1", "queens_sky", "queens_blocks", "VFXEnabler")]
+    [InlineData("4-2", "queens_sky_night", "queens_blocks_night", null)]
+    [InlineData("4-3", "queens_sky_dusk", "queens_blocks", "Leaves")]
+    public void Each_level_shows_queens_own_art_at_its_own_time_of_day(string scene, string sky, string blocks, string? weather)
+    {
+        var run = new BrooklynRun(scene);
+        var backdrop = run.World.Find("Backdrop")!;
+        var level = run.World.FindObjectOfType<Level>()!;
+        Assert.Same(backdrop.Transform.Find("Far"), level.envviornment);
+        Assert.Same(backdrop.Transform.Find("Middle"), level.background);
+        Assert.Same(backdrop.Transform.Find("Near"), level.middleground);
+        Assert.Same(backdrop.Transform.Find("Street"), level.foreground);
+        Assert.Equal(4, backdrop.GetComponent<ParallaxManager>()!.layers.Length);
+        var sprites = backdrop.GetComponentsInChildren<SpriteRenderer>();
+        Assert.All(sprites, r => Assert.True(r.sprite!.Name.StartsWith("queens_", StringComparison.Ordinal),
+            $"{r.GameObject.Name} shows {r.sprite.Name}, not Queens' art"));
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal(sky, backdrop.Transform.Find($"Far/Tile{i}/Sky")!.GameObject.GetComponent<SpriteRenderer>()!.sprite!.Name);
+            Assert.Equal(blocks, backdrop.Transform.Find($"Middle/Tile{i}/Blocks")!.GameObject.GetComponent<SpriteRenderer>()!.sprite!.Name);
+        }
+        var emitters = FindAll<ParticleSystem>(run.World).Where(p => p.GameObject.Name.StartsWith("Leaves", StringComparison.Ordinal)).ToList();
+        Assert.Equal(weather == "Leaves", emitters.Count > 0);
+        if (weather == "Leaves")
+        {
+            // the leaves fall all along the park, from the start to the boss's arena
+            float from = emitters.Min(e => e.Transform.Position.X), to = emitters.Max(e => e.Transform.Position.X);
+            Assert.True(from <= 5f && to >= 97f, $"leaves fall only from {from} to {to}");
+        }
+        Assert.Equal(weather == "VFXEnabler", FindAll<VFXEnabler>(run.World).Count > 0);
+    }
+
+    // A new kind is first met alone, waiting frozen in the level's first arena, and later fought beside other kinds.
+    [Theory]
+    [InlineData("4-1", "QueensShield", "queens_shield")]
+    [InlineData("4-2", "QueensDasher", "queens_dasher")]
+    public void The_new_kind_is_met_alone_first_then_in_a_mix(string scene, string kind, string tree)
+    {
+        var run = new BrooklynRun(scene);
+        var arenas = FindAll<Arena>(run.World).OrderBy(a => a.Transform.Position.X).ToList();
+        var first = arenas[0];
+        var waiting = Assert.Single(first.preExistingEnemies);
+        Assert.Equal(tree, waiting.GetComponent<Vantu.Platform.BehaviourTrees.BehaviorTree>()!.tree!.Name);
+        Assert.True(waiting.GetComponent<Enemy>()!.freeze, "the first one waits for Vantu");
+        // Its first wave comes only once the first one is down, so he is fought alone.
+        Assert.Contains(first.arenaWaves[0].conditions, c => c.conditionType == Arena.Condition.EnemiesRemain && c.conditionValue == 0);
+
+        bool mixed = false;
+        foreach (var a in arenas)
+        {
+            var kinds = new HashSet<string>();
+            foreach (var wave in a.arenaWaves)
+                foreach (var spawn in wave.arenaSpawns) kinds.Add(spawn.enemyTemplateToSpawn.Name);
+            mixed |= kinds.Any(k => k.StartsWith(kind, StringComparison.Ordinal)) && kinds.Any(k => !k.StartsWith(kind, StringComparison.Ordinal));
+        }
+        Assert.True(mixed, $"{scene} never mixes {kind} with other kinds");
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_call_of_the_level_has_lines_for_vantu_and_someone_else_in_every_language(string scene)
+    {
+        var run = new BrooklynRun(scene);
+        var files = new List<string>();
+        foreach (var c in FindAll<Choreography>(run.World))
+            foreach (var m in c.movements)
+                if (m.movementType == Choreography.MovementType.PhoneCall) files.Add(m.dialogueFileName);
+        Assert.True(files.Count >= 2, $"{scene} has {files.Count} calls");
+        foreach (var name in files)
+        {
+            Assert.StartsWith("queens-" + scene[^1] + "_", name);
+            Assert.True(DialogueFiles.IsPlainName(name), name);
+            var lines = PhoneCallReader.Read(Path.Combine(DialogueDir, name + DialogueFiles.Extension));
+            Assert.Contains(lines, l => l.type == PhoneCallReader.DialogueType.PC);
+            Assert.Contains(lines, l => l.type != PhoneCallReader.DialogueType.PC);
+            Assert.All(lines, l => Assert.True(l.duration > 0f && l.text.Length > 0, $"{name}: '{l.name}' has an empty or timeless line"));
+            foreach (var language in new[] { "ar", "ur", "es", "fr" })
+                Assert.True(File.Exists(Path.Combine(DialogueDir, language, name + DialogueFiles.Extension)), $"{name} has no {language} call");
+        }
+    }
+
+    [Theory]
+    [InlineData("4-1", "4-2")]
+    [InlineData("4-2", "4-3")]
+    [InlineData("4-3", LevelRoute.MenuScene)]   // Queens' last level: on to the next neighbourhood's page
+    public void Continue_on_the_victory_panel_loads_the_next_queens_level_and_after_the_last_the_menus(string scene, string next)
+    {
+        var run = new BrooklynRun(scene);
+        Assert.True(run.PlayToVictory(60 * 60 * 8), run.Where());
+        run.Victory!.Transform.Find("Box/Continue")!.GetComponent<Button>()!.onClick.Invoke();
+        for (int i = 0; i < 30 && run.World.Scenes.ActiveScene!.Name != next; i++) run.Step();
+        Assert.Equal(next, run.World.Scenes.ActiveScene!.Name);
+        Assert.Equal(next != LevelRoute.MenuScene, run.Vantu is not null);
+    }
+
+    static List<T> FindAll<T>(World w) where T : Component
+    {
+        var list = new List<T>();
+        foreach (var o in w.Objects)
+            if (o.IsAlive && o.GetComponent<T>() is { } c) list.Add(c);
+        return list;
+    }
+}
