@@ -14,15 +14,8 @@ public class QueensBossTests
         string scene, string name, int level, int mana, string next, string call, string? music, bool getsAway)
     {
         var run = new BrooklynRun(scene);
-        var boss = run.World.Find("Level")!.Transform.Find(name)!.GetComponent<MiniBoss>()!;
-        Assert.True(boss.freeze, $"{name} waits until Vantu walks into his arena");
-        Assert.Equal(Neighbourhood.Queens, boss.neighbourhood);
-        Assert.Equal(level, boss.levelCompleted);
-        Assert.Equal(mana, boss.winMana);
-        Assert.Equal(next, boss.nextScene.name);
+        var boss = NeighbourhoodChecks.WaitingLastFighter(run, name, Neighbourhood.Queens, level, mana, next, call, music);
         Assert.Equal(getsAway, boss.winBoxOnEscape);
-        Assert.DoesNotContain(run.World.Objects, o => o.IsAlive && o.ActiveInHierarchy && o.GetComponent<WinBox>() is not null);
-        Assert.Equal(music, run.World.Find("Level")!.Transform.Find(call)!.GetComponent<PlayBossAudio>()?.bossBattleAudioEvent);
 
         float bossX = float.NaN, bossXWhenBoxCame = float.NaN;
         WinBox? box = null;

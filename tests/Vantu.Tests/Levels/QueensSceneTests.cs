@@ -10,8 +10,6 @@ public class QueensSceneTests
 {
     public static readonly TheoryData<string> Levels = new() { "4-1", "4-2", "4-3" };
 
-    static readonly string DialogueDir = Path.Combine(AppContext.BaseDirectory, "content", DialogueFiles.Folder);
-
     [Fact]
     public void Queens_levels_follow_the_levels_before_them_in_the_build()
     {
@@ -33,28 +31,11 @@ public class QueensSceneTests
     [MemberData(nameof(Levels))]
     public void The_level_loads_with_its_camera_hud_zones_and_queens_music(string scene)
     {
-        var run = new BrooklynRun(scene);
-        var w = run.World;
-        Assert.NotNull(w.FindWithTag("MainCamera")!.GetComponent<CameraController>());
-        Assert.NotNull(w.Find("FirstStart")!.GetComponent<AnalyticsManager>());
-        Assert.NotNull(w.Find("ScreenCanvas")!.GetComponent<ScreenCanvas>());
-        var vantu = run.Vantu!;
-        Assert.InRange(vantu.Transform.Position.Y, vantu.minVerticalBuffer, vantu.maxVerticalBuffer);
-
-        for (int i = 0; i < 12; i++) run.Step();
-        var music = Assert.Single(FindAll<BackgroundMusic>(w));
-        Assert.Equal("MUS_Queens", music.event_Name);
-        Assert.Contains(Vantu.Platform.Audio.AudioEngine.Of(w)!.PostedEvents, p => p.EventName == "MUS_Queens" && p.Emitter == "Audio");
-
-        Assert.NotEmpty(FindAll<Threshold>(w));
-        Assert.NotEmpty(FindAll<ThresholdExit>(w));
-        Assert.True(FindAll<Breakable>(w).Count >= 3, $"{scene} has too few things to break");
-        var arenas = FindAll<Arena>(w);
-        Assert.InRange(arenas.Count, 2, 4);
-        Assert.All(arenas, a => Assert.True(a.arenaWaves.Length + (a.preExistingEnemies.Length > 0 ? 1 : 0) >= 2, $"{a.GameObject.Name} is a single round"));
+        var run = NeighbourhoodChecks.LoadsAsALevel(scene, "MUS_Queens");
+        Assert.True(FindAll<Breakable>(run.World).Count >= 3, $"{scene} has too few things to break");
         // Waves come on different conditions: not every one waits for the same thing.
         var conditions = new HashSet<Arena.Condition>();
-        foreach (var a in arenas)
+        foreach (var a in FindAll<Arena>(run.World))
             foreach (var wave in a.arenaWaves)
                 foreach (var c in wave.conditions) conditions.Add(c.conditionType);
         Assert.True(conditions.Count >= 2, $"{scene} starts every wave on {string.Join(", ", conditions)}");
@@ -68,16 +49,7 @@ public class QueensSceneTests
     public void Each_level_shows_queens_own_art_at_its_own_time_of_day(string scene, string sky, string blocks, string? weather)
     {
         var run = new BrooklynRun(scene);
-        var backdrop = run.World.Find("Backdrop")!;
-        var level = run.World.FindObjectOfType<Level>()!;
-        Assert.Same(backdrop.Transform.Find("Far"), level.envviornment);
-        Assert.Same(backdrop.Transform.Find("Middle"), level.background);
-        Assert.Same(backdrop.Transform.Find("Near"), level.middleground);
-        Assert.Same(backdrop.Transform.Find("Street"), level.foreground);
-        Assert.Equal(4, backdrop.GetComponent<ParallaxManager>()!.layers.Length);
-        var sprites = backdrop.GetComponentsInChildren<SpriteRenderer>();
-        Assert.All(sprites, r => Assert.True(r.sprite!.Name.StartsWith("queens_", StringComparison.Ordinal),
-            $"{r.GameObject.Name} shows {r.sprite.Name}, not Queens' art"));
+        var backdrop = NeighbourhoodChecks.BackdropShowsOnly(run, "queens_");
         for (int i = 0; i < 3; i++)
         {
             Assert.Equal(sky, backdrop.Transform.Find($"Far/Tile{i}/Sky")!.GameObject.GetComponent<SpriteRenderer>()!.sprite!.Name);
@@ -124,44 +96,19 @@ public class QueensSceneTests
     [MemberData(nameof(Levels))]
     public void Every_call_of_the_level_has_lines_for_vantu_and_someone_else_in_every_language(string scene)
     {
-        var run = new BrooklynRun(scene);
-        var files = new List<string>();
-        foreach (var c in FindAll<Choreography>(run.World))
-            foreach (var m in c.movements)
-                if (m.movementType == Choreography.MovementType.PhoneCall) files.Add(m.dialogueFileName);
+        var files = NeighbourhoodChecks.CallsWithLines(new BrooklynRun(scene), "queens-" + scene[^1] + "_");
         Assert.True(files.Count >= 2, $"{scene} has {files.Count} calls");
         foreach (var name in files)
-        {
-            Assert.StartsWith("queens-" + scene[^1] + "_", name);
-            Assert.True(DialogueFiles.IsPlainName(name), name);
-            var lines = PhoneCallReader.Read(Path.Combine(DialogueDir, name + DialogueFiles.Extension));
-            Assert.Contains(lines, l => l.type == PhoneCallReader.DialogueType.PC);
-            Assert.Contains(lines, l => l.type != PhoneCallReader.DialogueType.PC);
-            Assert.All(lines, l => Assert.True(l.duration > 0f && l.text.Length > 0, $"{name}: '{l.name}' has an empty or timeless line"));
             foreach (var language in new[] { "ar", "ur", "es", "fr" })
-                Assert.True(File.Exists(Path.Combine(DialogueDir, language, name + DialogueFiles.Extension)), $"{name} has no {language} call");
-        }
+                Assert.True(File.Exists(NeighbourhoodChecks.CallFile(name, language)), $"{name} has no {language} call");
     }
 
     [Theory]
     [InlineData("4-1", "4-2")]
     [InlineData("4-2", "4-3")]
     [InlineData("4-3", LevelRoute.MenuScene)]   // Queens' last level: on to the next neighbourhood's page
-    public void Continue_on_the_victory_panel_loads_the_next_queens_level_and_after_the_last_the_menus(string scene, string next)
-    {
-        var run = new BrooklynRun(scene);
-        Assert.True(run.PlayToVictory(60 * 60 * 8), run.Where());
-        run.Victory!.Transform.Find("Box/Continue")!.GetComponent<Button>()!.onClick.Invoke();
-        for (int i = 0; i < 30 && run.World.Scenes.ActiveScene!.Name != next; i++) run.Step();
-        Assert.Equal(next, run.World.Scenes.ActiveScene!.Name);
-        Assert.Equal(next != LevelRoute.MenuScene, run.Vantu is not null);
-    }
+    public void Continue_on_the_victory_panel_loads_the_next_queens_level_and_after_the_last_the_menus(string scene, string next) =>
+        NeighbourhoodChecks.ContinueLeadsTo(scene, next);
 
-    static List<T> FindAll<T>(World w) where T : Component
-    {
-        var list = new List<T>();
-        foreach (var o in w.Objects)
-            if (o.IsAlive && o.GetComponent<T>() is { } c) list.Add(c);
-        return list;
-    }
+    static List<T> FindAll<T>(World w) where T : Component => NeighbourhoodChecks.FindAll<T>(w);
 }

@@ -11,8 +11,7 @@ public class StatenIslandLevelTests
 
     public StatenIslandLevelTests(ITestOutputHelper output) => this.output = output;
 
-    /// <summary>A first-timer's level fits in six minutes; the bot is quicker than a person at fighting.</summary>
-    const int MaxSeconds = 6 * 60;
+    const int MaxSeconds = NeighbourhoodChecks.MaxSeconds;
 
     // The island is harder than Brooklyn (at most 0 / 2 / 4 heals there): its first level takes the
     // sharp player at most one press of the heal key and the slow one none, the later ones more.
@@ -23,30 +22,9 @@ public class StatenIslandLevelTests
     [InlineData("2-2", "slow", 2, 110, "2-3", 6)]
     [InlineData("2-3", "sharp", 3, 150, "3-1", 7)]
     [InlineData("2-3", "slow", 3, 150, "3-1", 8)]
-    public void The_bot_plays_the_level_to_its_win_box_and_the_island_records_it(string scene, string skill, int level, int mana, string next, int maxHeals)
-    {
-        var run = new BrooklynRun(scene);
-        run.Bot.Skill = skill == "slow" ? BotSkill.Slow : BotSkill.Sharp;
-        // Brooklyn is behind him: its record stays as it was.
-        run.World.Prefs.SetInt(SaveKeys.Brooklyn, 3);
-        Assert.Equal(-1, run.Prefs(SaveKeys.StatenIsland));
-        int manaBefore = Math.Max(run.Prefs(SaveKeys.Mana), 0);
-
-        bool won = run.PlayToVictory(maxFrames: MaxSeconds * 60 + 60);
-        output.WriteLine($"{scene} ({skill}): {(won ? "won" : "not won")} in {run.Frames} frames ({run.Frames / 60f:0.0} s of play); " +
-                         $"blows {run.Bot.Blows}, guards {run.Bot.Guards}, heals {run.Bot.HealsUsed}, lowest health {run.Bot.LowestHealth}");
-        Assert.True(won, run.Where());
-        Assert.True(run.Bot.HealsUsed <= maxHeals, $"{scene} ({skill}) took {run.Bot.HealsUsed} heals (at most {maxHeals})");
-        Assert.True(run.Frames <= MaxSeconds * 60, $"{scene} took {run.Frames / 60f:0} s (at most {MaxSeconds})");
-
-        Assert.Equal(level, run.Prefs(SaveKeys.StatenIsland));
-        Assert.Equal(3, run.Prefs(SaveKeys.Brooklyn));
-        Assert.Equal(manaBefore + mana, run.Prefs(SaveKeys.Mana));
-        Assert.Equal(Player.CharacterState.Win, run.Vantu!.currentCharacterState);
-        Assert.Equal(next, run.Victory!.levelLoader!.scenes[0].scene.name);
-        // Only the island's last level completes it.
-        Assert.Equal(level == 3, run.World.Prefs.HasKey(SaveKeys.StatenCompleted));
-    }
+    public void The_bot_plays_the_level_to_its_win_box_and_the_island_records_it(string scene, string skill, int level, int mana, string next, int maxHeals) =>
+        NeighbourhoodChecks.PlaysToItsWinBox(output, scene, skill, maxHeals,
+            new(SaveKeys.StatenIsland, level, mana, next, SaveKeys.StatenCompleted, BehindKey: SaveKeys.Brooklyn));
 
     [Fact]
     public void Replaying_the_first_level_pays_again_but_never_lowers_the_island_s_record()
@@ -70,16 +48,7 @@ public class StatenIslandBossTests
         string scene, string name, int level, int mana, string next, string call, string? music)
     {
         var run = new BrooklynRun(scene);
-        var boss = run.World.Find("Level")!.Transform.Find(name)!.GetComponent<MiniBoss>()!;
-        Assert.True(boss.freeze, $"{name} waits until Vantu walks into his arena");
-        Assert.Equal(Neighbourhood.StatenIsland, boss.neighbourhood);
-        Assert.Equal(level, boss.levelCompleted);
-        Assert.Equal(mana, boss.winMana);
-        Assert.Equal(next, boss.nextScene.name);
-        Assert.NotNull(boss.winBoxTemplate?.GetComponent<WinBox>());
-        Assert.DoesNotContain(run.World.Objects, o => o.IsAlive && o.ActiveInHierarchy && o.GetComponent<WinBox>() is not null);
-        var callAudio = run.World.Find("Level")!.Transform.Find(call)!.GetComponent<PlayBossAudio>();
-        Assert.Equal(music, callAudio?.bossBattleAudioEvent);
+        var boss = NeighbourhoodChecks.WaitingLastFighter(run, name, Neighbourhood.StatenIsland, level, mana, next, call, music);
 
         float fellAt = float.NaN;
         WinBox? box = null;
