@@ -41,19 +41,20 @@ public class QueensSceneTests
         Assert.True(conditions.Count >= 2, $"{scene} starts every wave on {string.Join(", ", conditions)}");
     }
 
-    // The sky each level is played under, what the blocks' windows show, and the weather it adds.
+    // The sky each level is played under, what stands in the middle layer (the avenue's blocks, their
+    // windows lit at night, or the park's trees by the river), and the weather it adds.
     [Theory]
-    [InlineData("4-1", "queens_sky", "queens_blocks", "VFXEnabler")]
-    [InlineData("4-2", "queens_sky_night", "queens_blocks_night", null)]
-    [InlineData("4-3", "queens_sky_dusk", "queens_blocks", "Leaves")]
-    public void Each_level_shows_queens_own_art_at_its_own_time_of_day(string scene, string sky, string blocks, string? weather)
+    [InlineData("4-1", "queens_sky", "Blocks", "queens_blocks", "VFXEnabler")]
+    [InlineData("4-2", "queens_sky_night", "Blocks", "queens_blocks_night", null)]
+    [InlineData("4-3", "queens_sky_dusk", "Trees", "queens_trees", "Leaves")]
+    public void Each_level_shows_queens_own_art_at_its_own_time_of_day(string scene, string sky, string middle, string middleSprite, string? weather)
     {
         var run = new BrooklynRun(scene);
         var backdrop = NeighbourhoodChecks.BackdropShowsOnly(run, "queens_");
         for (int i = 0; i < 3; i++)
         {
             Assert.Equal(sky, backdrop.Transform.Find($"Far/Tile{i}/Sky")!.GameObject.GetComponent<SpriteRenderer>()!.sprite!.Name);
-            Assert.Equal(blocks, backdrop.Transform.Find($"Middle/Tile{i}/Blocks")!.GameObject.GetComponent<SpriteRenderer>()!.sprite!.Name);
+            Assert.Equal(middleSprite, backdrop.Transform.Find($"Middle/Tile{i}/{middle}")!.GameObject.GetComponent<SpriteRenderer>()!.sprite!.Name);
         }
         var emitters = FindAll<ParticleSystem>(run.World).Where(p => p.GameObject.Name.StartsWith("Leaves", StringComparison.Ordinal)).ToList();
         Assert.Equal(weather == "Leaves", emitters.Count > 0);
