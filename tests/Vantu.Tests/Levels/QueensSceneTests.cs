@@ -15,7 +15,7 @@ public class QueensSceneTests
     {
         var world = new World(new WorldOptions());
         GameContent.Open(world).ValidateAll();
-        // The Bronx comes between the island and Queens once it is built; the island's last level always does.
+        // Queens follows the Bronx's last level once the Bronx is built, the island's last until then.
         int last = world.Scenes.FindEntry("2-3")!.BuildIndex;
         if (world.Scenes.FindEntry("3-3") is { } bronx) last = bronx.BuildIndex;
         foreach (var scene in new[] { "4-1", "4-2", "4-3" })
