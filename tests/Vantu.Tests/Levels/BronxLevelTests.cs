@@ -14,15 +14,15 @@ public class BronxLevelTests
     /// <summary>A first-timer's level fits in six minutes; the bot is quicker than a person at fighting.</summary>
     const int MaxSeconds = 6 * 60;
 
-    // The Bronx is harder than the island, yet its first level is one the slow player finishes without a
-    // heal; from 3-2 on both skills need more heals than at the same place on the island (5 / 6, 7 / 8).
+    // The Bronx's first level is one the slow player finishes without a heal (the sharp one may need one);
+    // the next ones take both skills as many heals as the island's last two, or more.
     [Theory]
-    [InlineData("3-1", "sharp", 1, 100, "3-2", 2)]
+    [InlineData("3-1", "sharp", 1, 100, "3-2", 1)]
     [InlineData("3-1", "slow", 1, 100, "3-2", 0)]
-    [InlineData("3-2", "sharp", 2, 120, "3-3", 6)]
-    [InlineData("3-2", "slow", 2, 120, "3-3", 7)]
-    [InlineData("3-3", "sharp", 3, 160, "4-1", 8)]
-    [InlineData("3-3", "slow", 3, 160, "4-1", 9)]
+    [InlineData("3-2", "sharp", 2, 120, "3-3", 5)]
+    [InlineData("3-2", "slow", 2, 120, "3-3", 6)]
+    [InlineData("3-3", "sharp", 3, 160, "4-1", 7)]
+    [InlineData("3-3", "slow", 3, 160, "4-1", 8)]
     public void The_bot_plays_the_level_to_its_win_box_and_the_bronx_records_it(string scene, string skill, int level, int mana, string next, int maxHeals)
     {
         var run = new BrooklynRun(scene);
