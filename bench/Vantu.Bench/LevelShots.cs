@@ -37,7 +37,9 @@ static class LevelShots
     static List<(string, int)> FindMoments(string scene)
     {
         var (world, _) = BotPlayer.Open(scene);
-        int call = -1, fight = -1, most = 0, bossWoke = -1;
+        var calls = new List<int>();
+        GameObject? box = null;
+        int fight = -1, most = 0, bossWoke = -1;
         for (int i = 1; i <= MaxFrames && !BotPlayer.Won(world); i++)
         {
             world.Step(1f / 60f);
@@ -46,14 +48,19 @@ static class LevelShots
             foreach (var o in world.Objects)
             {
                 if (!o.IsAlive || !o.ActiveInHierarchy) continue;
-                if (call < 0 && o.GetComponent<PhoneCallBox>() is not null) call = i + 90;
+                if (o != box && o.GetComponent<PhoneCallBox>() is not null)
+                {
+                    box = o;
+                    calls.Add(i + 90);
+                }
                 if (o.GetComponent<Enemy>() is not { } e || e.GetHealth() <= 0f) continue;
                 if (!e.freeze) onScreen++;
                 if (bossWoke < 0 && e is MiniBoss && !e.freeze) bossWoke = i;
             }
             if (onScreen > most) { most = onScreen; fight = i + 30; }
         }
-        var moments = new List<(string, int)> { ("call", call), ("fight", fight) };
+        var moments = new List<(string, int)> { ("fight", fight) };
+        for (int c = 0; c < calls.Count; c++) moments.Add(($"call{c + 1}", calls[c]));
         if (bossWoke > 0) moments.Add(("boss", bossWoke + 240));
         return moments;
     }

@@ -11,9 +11,6 @@ public class BronxLevelTests
 
     public BronxLevelTests(ITestOutputHelper output) => this.output = output;
 
-    /// <summary>A first-timer's level fits in six minutes; the bot is quicker than a person at fighting.</summary>
-    const int MaxSeconds = 6 * 60;
-
     // The Bronx's first level is one the slow player finishes without a heal (the sharp one may need one);
     // the next ones take both skills as many heals as the island's last two, or more.
     [Theory]
@@ -25,39 +22,21 @@ public class BronxLevelTests
     [InlineData("3-3", "slow", 3, 160, "4-1", 8)]
     public void The_bot_plays_the_level_to_its_win_box_and_the_bronx_records_it(string scene, string skill, int level, int mana, string next, int maxHeals)
     {
-        var run = new BrooklynRun(scene);
-        run.Bot.Skill = skill == "slow" ? BotSkill.Slow : BotSkill.Sharp;
+        var run = LevelRoad.Open(scene, skill);
         // The island is behind him: its record stays as it was.
         run.World.Prefs.SetInt(SaveKeys.StatenIsland, 3);
         Assert.Equal(-1, run.Prefs(SaveKeys.Bronx));
         int manaBefore = Math.Max(run.Prefs(SaveKeys.Mana), 0);
 
-        bool won = run.PlayToVictory(maxFrames: MaxSeconds * 60 + 60);
-        output.WriteLine($"{scene} ({skill}): {(won ? "won" : "not won")} in {run.Frames} frames ({run.Frames / 60f:0.0} s of play); " +
-                         $"blows {run.Bot.Blows}, guards {run.Bot.Guards}, shakes {run.Bot.Shakes}, heals {run.Bot.HealsUsed}, lowest health {run.Bot.LowestHealth}");
-        Assert.True(won, run.Where());
-        Assert.True(run.Bot.HealsUsed <= maxHeals, $"{scene} ({skill}) took {run.Bot.HealsUsed} heals (at most {maxHeals})");
-        Assert.True(run.Frames <= MaxSeconds * 60, $"{scene} took {run.Frames / 60f:0} s (at most {MaxSeconds})");
-
-        Assert.Equal(level, run.Prefs(SaveKeys.Bronx));
-        Assert.Equal(3, run.Prefs(SaveKeys.StatenIsland));
-        Assert.Equal(manaBefore + mana, run.Prefs(SaveKeys.Mana));
-        Assert.Equal(Player.CharacterState.Win, run.Vantu!.currentCharacterState);
-        Assert.Equal(next, run.Victory!.levelLoader!.scenes[0].scene.name);
+        LevelRoad.PlayToWinBox(run, scene, maxHeals, output);
         // Only the Bronx's last level completes it.
-        Assert.Equal(level == 3, run.World.Prefs.HasKey(SaveKeys.BronxCompleted));
+        LevelRoad.AssertRecorded(run, SaveKeys.Bronx, level, manaBefore, mana, next, SaveKeys.BronxCompleted);
+        Assert.Equal(3, run.Prefs(SaveKeys.StatenIsland));
     }
 
     [Fact]
-    public void Replaying_the_second_level_pays_again_but_never_lowers_the_bronx_s_record()
-    {
-        var run = new BrooklynRun("3-2");
-        run.World.Prefs.SetInt(SaveKeys.Bronx, 3);
-        run.World.Prefs.SetInt(SaveKeys.Mana, 40);
-        Assert.True(run.PlayToVictory(MaxSeconds * 60), run.Where());
-        Assert.Equal(3, run.Prefs(SaveKeys.Bronx));
-        Assert.Equal(40 + 120, run.Prefs(SaveKeys.Mana));
-    }
+    public void Replaying_the_second_level_pays_again_but_never_lowers_the_bronx_s_record() =>
+        LevelRoad.AssertReplayKeepsRecord("3-2", SaveKeys.Bronx, 3, 120);
 }
 
 /// <summary>Vuvov in 3-2 and Iron Ray at the end of 3-3: the one gets away and the level goes on, the other
@@ -129,21 +108,7 @@ public class BronxBossTests
         Assert.Equal(0, WinBoxes(run));
         Assert.Equal("MUS_Boss", run.World.Find("Level")!.Transform.Find("CallBoss")!.GetComponent<PlayBossAudio>()!.bossBattleAudioEvent);
 
-        float fellAt = float.NaN;
-        WinBox? box = null;
-        while (run.Frames < 60 * 60 * 8 && run.Victory is null)
-        {
-            run.Step();
-            if (float.IsNaN(fellAt) && (!ray.IsAlive || ray.GetHealth() <= 0f)) fellAt = ray.Transform.Position.X;
-            box ??= run.World.FindObjectOfType<WinBox>();
-            Assert.False(run.Vantu is null || run.Vantu.currentCharacterState == Player.CharacterState.Dead, run.Where());
-        }
-        Assert.NotNull(run.Victory);
-        Assert.False(float.IsNaN(fellAt), "the level was won without Iron Ray going down");
-        Assert.NotNull(box);
-        Assert.Equal(3, box!.levelCompleted);
-        Assert.Equal("4-1", box.nextScene.name);
-        Assert.InRange(box.Transform.Position.X, fellAt - 0.5f, fellAt + 0.5f);
+        LevelRoad.AssertFallLeavesWinBox(run, ray, 3, "4-1");
         Assert.Contains(Vantu.Platform.Audio.AudioEngine.Of(run.World)!.PostedEvents, p => p.EventName == "MUS_Boss");
         Assert.Equal("1", run.World.Prefs.GetString(SaveKeys.KillBosses10Times, ""));
     }

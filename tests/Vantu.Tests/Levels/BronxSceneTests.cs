@@ -10,8 +10,6 @@ public class BronxSceneTests
 {
     public static readonly TheoryData<string> Levels = new() { "3-1", "3-2", "3-3" };
 
-    static readonly string DialogueDir = Path.Combine(AppContext.BaseDirectory, "content", DialogueFiles.Folder);
-
     [Theory]
     [InlineData("3-1", 8)]
     [InlineData("3-2", 9)]
@@ -29,21 +27,7 @@ public class BronxSceneTests
     public void The_level_loads_with_its_camera_hud_zones_and_the_bronx_s_music(string scene)
     {
         var run = new BrooklynRun(scene);
-        var w = run.World;
-        Assert.NotNull(w.FindWithTag("MainCamera")!.GetComponent<CameraController>());
-        Assert.NotNull(w.Find("ScreenCanvas")!.GetComponent<ScreenCanvas>());
-        var vantu = run.Vantu!;
-        Assert.InRange(vantu.Transform.Position.Y, vantu.minVerticalBuffer, vantu.maxVerticalBuffer);
-
-        for (int i = 0; i < 12; i++) run.Step();
-        Assert.Equal("MUS_Bronx", Assert.Single(FindAll<BackgroundMusic>(w)).event_Name);
-        Assert.Contains(Vantu.Platform.Audio.AudioEngine.Of(w)!.PostedEvents, p => p.EventName == "MUS_Bronx" && p.Emitter == "Audio");
-
-        Assert.NotEmpty(FindAll<Threshold>(w));
-        Assert.NotEmpty(FindAll<Breakable>(w));
-        var arenas = FindAll<Arena>(w);
-        Assert.InRange(arenas.Count, 2, 3);
-        Assert.All(arenas, a => Assert.True(a.arenaWaves.Length + (a.preExistingEnemies.Length > 0 ? 1 : 0) >= 2, $"{a.GameObject.Name} is a single round"));
+        var arenas = LevelRoad.AssertLevelParts(run, "MUS_Bronx", maxArenas: 3);
         // Each arena's spawn markers are its own, off the screen's edges.
         foreach (var a in arenas)
             foreach (var wave in a.arenaWaves)
@@ -52,26 +36,14 @@ public class BronxSceneTests
                     Assert.Same(a.Transform, spawn.relativeLocation!.Parent);
                     Assert.InRange(MathF.Abs(spawn.relativeLocation.Position.X - a.Transform.Position.X), 9.9f, 11.1f);
                 }
-        var banner = w.FindObjectOfType<LevelBanner>()!;
+        var banner = run.World.FindObjectOfType<LevelBanner>()!;
         Assert.Equal(("level.bronx", scene, "level.bronx-" + scene[^1]), (banner.boroughKey, banner.number, banner.placeKey));
     }
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Everything_the_backdrop_shows_is_the_bronx_s_own_art_wired_to_the_level(string scene)
-    {
-        var run = new BrooklynRun(scene);
-        var backdrop = run.World.Find("Backdrop")!;
-        var level = run.World.FindObjectOfType<Level>()!;
-        Assert.Same(backdrop.Transform.Find("Far"), level.envviornment);
-        Assert.Same(backdrop.Transform.Find("Middle"), level.background);
-        Assert.Same(backdrop.Transform.Find("Near"), level.middleground);
-        Assert.Same(backdrop.Transform.Find("Street"), level.foreground);
-        Assert.Equal(4, backdrop.GetComponent<ParallaxManager>()!.layers.Length);
-        var sprites = backdrop.GetComponentsInChildren<SpriteRenderer>();
-        Assert.All(sprites, r => Assert.True(r.sprite!.Name.StartsWith("bronx_", StringComparison.Ordinal),
-            $"{r.GameObject.Name} shows {r.sprite.Name}, not the Bronx's art"));
-    }
+    public void Everything_the_backdrop_shows_is_the_bronx_s_own_art_wired_to_the_level(string scene) =>
+        LevelRoad.AssertOwnBackdrop(new BrooklynRun(scene), "bronx_");
 
     [Fact]
     public void Each_level_has_its_own_time_of_day_and_the_game_night_its_lights_and_fireworks()
@@ -89,7 +61,7 @@ public class BronxSceneTests
         Assert.Equal("bronx_ballpark_night", ballpark.Find("Ballpark")!.GameObject.GetComponent<SpriteRenderer>()!.sprite!.Name);
         Assert.NotNull(ballpark.Find("Glow"));
         // The fireworks burst over the last fight, where the camera holds still, not over the street before it.
-        var bursts = FindAll<ParticleSystem>(night).Where(p => p.GameObject.Name.StartsWith("Fireworks", StringComparison.Ordinal)).ToList();
+        var bursts = LevelRoad.FindAll<ParticleSystem>(night).Where(p => p.GameObject.Name.StartsWith("Fireworks", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(bursts);
         float bossArena = night.Find("Level")!.Transform.Find("ArenaDocks")!.Position.X;
         Assert.All(bursts, p => Assert.InRange(p.Transform.Position.X, bossArena - 8f, bossArena + 8f));
@@ -103,7 +75,7 @@ public class BronxSceneTests
     public void The_new_kind_is_met_alone_in_the_first_arena_then_in_mixes(string scene, string firstArena, string kind)
     {
         var run = new BrooklynRun(scene);
-        var arenas = FindAll<Arena>(run.World).OrderBy(a => a.Transform.Position.X).ToList();
+        var arenas = LevelRoad.FindAll<Arena>(run.World).OrderBy(a => a.Transform.Position.X).ToList();
         Assert.Equal(firstArena, arenas[0].GameObject.Name);
         var alone = Assert.Single(arenas[0].preExistingEnemies);
         Assert.True(alone.freeze);
@@ -111,28 +83,16 @@ public class BronxSceneTests
         var mixes = arenas.SelectMany(a => a.arenaWaves).Where(w => w.arenaSpawns.Any(s => s.enemyTemplateToSpawn.Name.StartsWith(kind, StringComparison.Ordinal))).ToList();
         Assert.Contains(mixes, w => w.arenaSpawns.Any(s => !s.enemyTemplateToSpawn.Name.StartsWith(kind, StringComparison.Ordinal)));
         foreach (var earlier in new[] { "2-1", "2-2", "2-3", "3-1" }.TakeWhile(s => s != scene))
-            Assert.DoesNotContain(FindAll<Enemy>(new BrooklynRun(earlier).World), e => TemplateOf(e).StartsWith(kind, StringComparison.Ordinal));
+            Assert.DoesNotContain(Kinds(new BrooklynRun(earlier).World), k => k.StartsWith(kind, StringComparison.Ordinal));
     }
 
     [Theory]
     [MemberData(nameof(Levels))]
     public void Every_call_of_the_level_has_lines_and_is_written_in_every_language(string scene)
     {
-        var run = new BrooklynRun(scene);
-        var files = new List<string>();
-        foreach (var c in FindAll<Choreography>(run.World))
-            foreach (var m in c.movements)
-                if (m.movementType == Choreography.MovementType.PhoneCall) files.Add(m.dialogueFileName);
-        Assert.NotEmpty(files);
-        foreach (var name in files)
-        {
-            Assert.StartsWith("bronx-" + scene[^1] + "_", name);
-            var lines = PhoneCallReader.Read(Path.Combine(DialogueDir, name + DialogueFiles.Extension));
-            Assert.Contains(lines, l => l.type == PhoneCallReader.DialogueType.PC);
-            Assert.Contains(lines, l => l.type != PhoneCallReader.DialogueType.PC);
+        foreach (var name in LevelRoad.AssertCalls(new BrooklynRun(scene), "bronx-" + scene[^1] + "_"))
             foreach (var language in new[] { "ar", "ur", "es", "fr" })
-                Assert.True(File.Exists(Path.Combine(DialogueDir, language, name + DialogueFiles.Extension)), $"{name} is not written in {language}");
-        }
+                Assert.True(File.Exists(LevelRoad.CallPath(name, language)), $"{name} is not written in {language}");
     }
 
     [Theory]
@@ -141,21 +101,19 @@ public class BronxSceneTests
     [InlineData("3-3", LevelRoute.MenuScene)]   // the Bronx's last level: on to the next neighbourhood's page
     public void Continue_on_the_victory_panel_loads_the_next_bronx_level_and_after_the_last_the_menus(string scene, string next)
     {
-        var run = new BrooklynRun(scene);
-        Assert.True(run.PlayToVictory(60 * 60 * 8), run.Where());
-        run.Victory!.Transform.Find("Box/Continue")!.GetComponent<Button>()!.onClick.Invoke();
-        for (int i = 0; i < 30 && run.World.Scenes.ActiveScene!.Name != next; i++) run.Step();
-        Assert.Equal(next, run.World.Scenes.ActiveScene!.Name);
+        Assert.Equal(next, LevelRoad.ContinueFromVictory(new BrooklynRun(scene), next));
+    }
+
+    /// <summary>Every kind a level has: those placed in it and those its arenas send.</summary>
+    static List<string> Kinds(World w)
+    {
+        var kinds = LevelRoad.FindAll<Enemy>(w).Select(TemplateOf).ToList();
+        foreach (var a in LevelRoad.FindAll<Arena>(w))
+            foreach (var wave in a.arenaWaves)
+                foreach (var spawn in wave.arenaSpawns) kinds.Add(spawn.enemyTemplateToSpawn.Name);
+        return kinds;
     }
 
     /// <summary>The template an enemy was made from: its object's name, or a placed one's body rig.</summary>
     static string TemplateOf(Enemy e) => e.GetComponentInChildren<Vantu.Platform.Skeletal.SkeletonAnimation>()?.skeleton?.Name ?? e.GameObject.Name;
-
-    static List<T> FindAll<T>(World w) where T : Component
-    {
-        var list = new List<T>();
-        foreach (var o in w.Objects)
-            if (o.IsAlive && o.GetComponent<T>() is { } c) list.Add(c);
-        return list;
-    }
 }
