@@ -14,7 +14,7 @@ public class QueensBossTests
         string scene, string name, int level, int mana, string next, string call, string? music, bool getsAway)
     {
         var run = new BrooklynRun(scene);
-        var boss = NeighbourhoodChecks.WaitingLastFighter(run, name, Neighbourhood.Queens, level, mana, next, call, music);
+        var boss = LevelRoad.AssertWaitingLastFighter(run, name, Neighbourhood.Queens, level, mana, next, call, music);
         Assert.Equal(getsAway, boss.winBoxOnEscape);
 
         float bossX = float.NaN, bossXWhenBoxCame = float.NaN;
@@ -29,6 +29,7 @@ public class QueensBossTests
                 bossXWhenBoxCame = boss.IsAlive ? boss.Transform.Position.X : bossX;
             }
             if (boss.IsAlive) bossX = boss.Transform.Position.X;
+            BotPlayer.LetCallsLoad(run.World);
         }
         Assert.NotNull(run.Victory);
         Assert.NotNull(box);

@@ -10,8 +10,8 @@ public class QueensLevelTests
 
     public QueensLevelTests(ITestOutputHelper output) => this.output = output;
 
-    // Queens is a step past Staten Island (at most 1 / 5 / 7 heals sharp there, 0 / 6 / 8 slow): the slow
-    // player still finishes its first level without a heal, the later ones ask for more.
+    // Queens is a step past Staten Island and the Bronx (at most 1 / 5 / 7 heals sharp on the island, 0 / 6 / 8
+    // slow): the slow player still finishes its first level without a heal, the later ones ask for more.
     [Theory]
     [InlineData("4-1", "sharp", 1, 100, "4-2", 0)]
     [InlineData("4-1", "slow", 1, 100, "4-2", 0)]
@@ -19,7 +19,21 @@ public class QueensLevelTests
     [InlineData("4-2", "slow", 2, 120, "4-3", 8)]
     [InlineData("4-3", "sharp", 3, 180, "5-1", 12)]
     [InlineData("4-3", "slow", 3, 180, "5-1", 11)]
-    public void The_bot_plays_the_level_to_its_win_box_and_queens_records_it(string scene, string skill, int level, int mana, string next, int maxHeals) =>
-        NeighbourhoodChecks.PlaysToItsWinBox(output, scene, skill, maxHeals,
-            new(SaveKeys.Queens, level, mana, next, SaveKeys.QueensCompleted, BehindKey: SaveKeys.StatenIsland));
+    public void The_bot_plays_the_level_to_its_win_box_and_queens_records_it(string scene, string skill, int level, int mana, string next, int maxHeals)
+    {
+        var run = LevelRoad.Open(scene, skill);
+        // The Bronx is behind him: its record stays as it was.
+        run.World.Prefs.SetInt(SaveKeys.Bronx, 3);
+        Assert.Equal(-1, run.Prefs(SaveKeys.Queens));
+        int manaBefore = Math.Max(run.Prefs(SaveKeys.Mana), 0);
+
+        LevelRoad.PlayToWinBox(run, scene, maxHeals, output);
+        // Only Queens' last level completes it.
+        LevelRoad.AssertRecorded(run, SaveKeys.Queens, level, manaBefore, mana, next, SaveKeys.QueensCompleted);
+        Assert.Equal(3, run.Prefs(SaveKeys.Bronx));
+    }
+
+    [Fact]
+    public void Replaying_the_first_level_pays_again_but_never_lowers_queens_record() =>
+        LevelRoad.AssertReplayKeepsRecord("4-1", SaveKeys.Queens, 3, 100);
 }

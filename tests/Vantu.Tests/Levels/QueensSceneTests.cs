@@ -31,13 +31,19 @@ public class QueensSceneTests
     [MemberData(nameof(Levels))]
     public void The_level_loads_with_its_camera_hud_zones_and_queens_music(string scene)
     {
-        var run = NeighbourhoodChecks.LoadsAsALevel(scene, "MUS_Queens");
+        var run = new BrooklynRun(scene);
+        var arenas = LevelRoad.AssertLevelParts(run, "MUS_Queens", maxArenas: 4);
         Assert.True(FindAll<Breakable>(run.World).Count >= 3, $"{scene} has too few things to break");
-        // Waves come on different conditions: not every one waits for the same thing.
+        // The level mixes its kinds, and its waves come on different conditions.
+        var kinds = new HashSet<string>();
         var conditions = new HashSet<Arena.Condition>();
-        foreach (var a in FindAll<Arena>(run.World))
+        foreach (var a in arenas)
             foreach (var wave in a.arenaWaves)
+            {
+                foreach (var spawn in wave.arenaSpawns) kinds.Add(spawn.enemyTemplateToSpawn.Name);
                 foreach (var c in wave.conditions) conditions.Add(c.conditionType);
+            }
+        Assert.True(kinds.Count >= 2, $"{scene} sends only {string.Join(", ", kinds)}");
         Assert.True(conditions.Count >= 2, $"{scene} starts every wave on {string.Join(", ", conditions)}");
     }
 
@@ -50,7 +56,8 @@ public class QueensSceneTests
     public void Each_level_shows_queens_own_art_at_its_own_time_of_day(string scene, string sky, string middle, string middleSprite, string? weather)
     {
         var run = new BrooklynRun(scene);
-        var backdrop = NeighbourhoodChecks.BackdropShowsOnly(run, "queens_");
+        LevelRoad.AssertOwnBackdrop(run, "queens_");
+        var backdrop = run.World.Find("Backdrop")!;
         for (int i = 0; i < 3; i++)
         {
             Assert.Equal(sky, backdrop.Transform.Find($"Far/Tile{i}/Sky")!.GameObject.GetComponent<SpriteRenderer>()!.sprite!.Name);
@@ -97,19 +104,23 @@ public class QueensSceneTests
     [MemberData(nameof(Levels))]
     public void Every_call_of_the_level_has_lines_for_vantu_and_someone_else_in_every_language(string scene)
     {
-        var files = NeighbourhoodChecks.CallsWithLines(new BrooklynRun(scene), "queens-" + scene[^1] + "_");
+        var files = LevelRoad.AssertCalls(new BrooklynRun(scene), "queens-" + scene[^1] + "_");
         Assert.True(files.Count >= 2, $"{scene} has {files.Count} calls");
         foreach (var name in files)
             foreach (var language in new[] { "ar", "ur", "es", "fr" })
-                Assert.True(File.Exists(NeighbourhoodChecks.CallFile(name, language)), $"{name} has no {language} call");
+                Assert.True(File.Exists(LevelRoad.CallPath(name, language)), $"{name} has no {language} call");
     }
 
     [Theory]
     [InlineData("4-1", "4-2")]
     [InlineData("4-2", "4-3")]
     [InlineData("4-3", LevelRoute.MenuScene)]   // Queens' last level: on to the next neighbourhood's page
-    public void Continue_on_the_victory_panel_loads_the_next_queens_level_and_after_the_last_the_menus(string scene, string next) =>
-        NeighbourhoodChecks.ContinueLeadsTo(scene, next);
+    public void Continue_on_the_victory_panel_loads_the_next_queens_level_and_after_the_last_the_menus(string scene, string next)
+    {
+        var run = new BrooklynRun(scene);
+        Assert.Equal(next, LevelRoad.ContinueFromVictory(run, next));
+        Assert.Equal(next != LevelRoute.MenuScene, run.Vantu is not null);
+    }
 
-    static List<T> FindAll<T>(World w) where T : Component => NeighbourhoodChecks.FindAll<T>(w);
+    static List<T> FindAll<T>(World w) where T : Component => LevelRoad.FindAll<T>(w);
 }

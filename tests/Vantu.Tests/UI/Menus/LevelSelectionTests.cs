@@ -80,8 +80,31 @@ public class LevelSelectionTests
         Assert.False(d.Object(page, "Map/Level2/Stars/S1").ActiveSelf);
     }
 
+    // Queens is built: its page opens its first level once the Bronx is finished, and the next as Queens goes on.
     [Theory]
-    [InlineData("Bronx", GameState.BronxLevels, 3)]
+    [InlineData(2, null, false, false, false)]
+    [InlineData(3, null, true, false, false)]
+    [InlineData(3, 1, true, true, false)]
+    [InlineData(3, 3, true, true, true)]
+    public void Queens_levels_open_after_the_bronx_one_after_another(int bronx, int? queens, bool first, bool second, bool third)
+    {
+        var (d, s) = OpenSelection(w =>
+        {
+            w.Prefs.SetInt(SaveKeys.Bronx, bronx);
+            if (queens is int q) w.Prefs.SetInt(SaveKeys.Queens, q);
+        });
+        var page = OpenPage(d, s, "Queens", GameState.QueensLevels);
+        bool[] open = { first, second, third };
+        for (int i = 0; i < 3; i++)
+        {
+            string level = "Map/Level" + (i + 1);
+            Assert.Equal(open[i], d.Object(page, level).GetComponent<Button>()!.interactable);
+            Assert.Equal(!open[i], d.Object(page, level + "/Lock").ActiveSelf);
+            Assert.False(d.Object(page, level + "/Coming").ActiveSelf);
+        }
+    }
+
+    [Theory]
     [InlineData("Manhattan", GameState.ManhattanLevels, 5)]
     public void Levels_not_in_the_game_yet_stay_locked_as_coming_even_with_everything_unlocked(string card, GameState state, int levels)
     {
