@@ -146,6 +146,32 @@ public class ManhattanArtTests
         }
     }
 
+    /// <summary>Furniture placed where the doc says stands on the ground: its lowest drawing touches that line, neither floating nor sunk.</summary>
+    [Theory]
+    [InlineData("ManhattanLamp", -1.75f)]
+    [InlineData("ManhattanParkLamp", -1.75f)]
+    [InlineData("ManhattanCart", -1.8f)]
+    [InlineData("ManhattanSteamStack", -1.8f)]
+    [InlineData("ManhattanBollard", -1.8f)]
+    [InlineData("ManhattanStreetSign", -1.8f)]
+    [InlineData("ManhattanSubwayBench", -1.8f)]
+    [InlineData("ManhattanParkBench", -1.8f)]
+    [InlineData("ManhattanTurnstiles", -1.8f)]
+    [InlineData("ManhattanBulkhead", -1.8f)]
+    [InlineData("ManhattanFountain", -1.8f)]
+    public void Street_furniture_stands_on_the_line_it_is_placed_at(string template, float y)
+    {
+        var (world, library) = NewWorld();
+        var placed = world.Instantiate(library.GetTemplate(template), new Vector3(3f, y, 0f));
+        world.Step(1 / 60f);
+        var sprites = placed.GetComponentsInChildren<SpriteRenderer>();
+        Assert.NotEmpty(sprites);
+        Assert.All(sprites, r => Assert.StartsWith("manhattan_", r.sprite!.Name, StringComparison.Ordinal));
+        float feet = sprites.Min(r => r.Transform.Position.Y - r.sprite!.Pivot.Y * r.sprite.WorldSize.Y + 2f / r.sprite.PixelsPerUnit);
+        Assert.Equal(y, feet, 0.02f);
+        Assert.True(sprites.All(r => r.sortingOrder > 30), $"{template} is drawn under the street's ground");
+    }
+
     /// <summary>A weather template's particles after two seconds: where they are against the emitter and how fast they go.</summary>
     [Theory]
     [InlineData("ManhattanRain", "", -1, 15f, 30f, 12f, 25f)]      // driven down at a slant by the wind between the towers
