@@ -74,6 +74,30 @@ public class ManhattanSceneTests
         Assert.True(kinds.Overlaps(new[] { "manhattan_bodyguard", "manhattan_switcher" }), $"{scene} has none of Manhattan's own fighters");
     }
 
+    // Each level stands in its own place: a landmark only its backdrop has.
+    [Theory]
+    [InlineData("5-1", "Middle/Tile1/Tower")]   // Times Square's tower of screens
+    [InlineData("5-2", "Near/Tile2/Train")]     // the train at the platform
+    [InlineData("5-3", "Middle/Tile2/Hall")]    // the old hall on Wall Street
+    [InlineData("5-4", "Middle/Tile1/Bridge")]  // the park's stone bridge
+    [InlineData("5-5", "Near/Tile1/Mast")]      // the roof's antenna mast
+    public void Everything_the_backdrop_shows_is_manhattan_s_own_art_wired_to_the_level(string scene, string landmark)
+    {
+        var run = new BrooklynRun(scene);
+        var backdrop = run.World.Find("Backdrop")!;
+        var level = run.World.FindObjectOfType<Level>()!;
+        Assert.Same(backdrop.Transform.Find("Far"), level.envviornment);
+        Assert.Same(backdrop.Transform.Find("Middle"), level.background);
+        Assert.Same(backdrop.Transform.Find("Near"), level.middleground);
+        Assert.Same(backdrop.Transform.Find("Street"), level.foreground);
+        Assert.Equal(4, backdrop.GetComponent<ParallaxManager>()!.layers.Length);
+        Assert.NotNull(backdrop.Transform.Find(landmark));
+        var sprites = backdrop.GetComponentsInChildren<SpriteRenderer>();
+        Assert.NotEmpty(sprites);
+        Assert.All(sprites, r => Assert.True(r.sprite!.Name.StartsWith("manhattan_", StringComparison.Ordinal),
+            $"{r.GameObject.Name} shows {r.sprite.Name}, not Manhattan's art"));
+    }
+
     // Each new kind comes first on its own — the bodyguards as the pair they always are — in the first
     // round of its first arena, and later in the same level fights beside other kinds.
     [Theory]
