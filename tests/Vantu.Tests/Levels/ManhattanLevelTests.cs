@@ -11,9 +11,6 @@ public class ManhattanLevelTests
 
     public ManhattanLevelTests(ITestOutputHelper output) => this.output = output;
 
-    /// <summary>A first-timer's level fits in six minutes; the bot is quicker than a person at fighting.</summary>
-    public const int MaxSeconds = 6 * 60;
-
     // The end of the road is the hardest stretch: Staten Island took at most 1 / 5 / 7 heals sharp and
     // 0 / 6 / 8 slow; Manhattan's first level still lets the slow player through without one, and
     // every later level asks for more than the one before.
@@ -30,24 +27,11 @@ public class ManhattanLevelTests
     [InlineData("5-5", "slow", 5, 250, "Ending", 13)]
     public void The_bot_plays_the_level_to_its_win_box_and_manhattan_records_it(string scene, string skill, int level, int mana, string next, int maxHeals)
     {
-        var run = new BrooklynRun(scene);
-        run.Bot.Skill = skill == "slow" ? BotSkill.Slow : BotSkill.Sharp;
         // Queens is behind him: its record stays as it was.
-        run.World.Prefs.SetInt(SaveKeys.Queens, 3);
-        Assert.Equal(-1, run.Prefs(SaveKeys.Manhattan));
-        int manaBefore = Math.Max(run.Prefs(SaveKeys.Mana), 0);
-
-        bool won = run.PlayToVictory(maxFrames: MaxSeconds * 60 + 60);
-        output.WriteLine($"{scene} ({skill}): {(won ? "won" : "not won")} in {run.Frames} frames ({run.Frames / 60f:0.0} s of play); " +
-                         $"blows {run.Bot.Blows}, guards {run.Bot.Guards}, splits {run.Bot.Splits}, heals {run.Bot.HealsUsed}, lowest health {run.Bot.LowestHealth}");
-        Assert.True(won, run.Where());
-        Assert.True(run.Bot.HealsUsed <= maxHeals, $"{scene} ({skill}) took {run.Bot.HealsUsed} heals (at most {maxHeals})");
-        Assert.True(run.Frames <= MaxSeconds * 60, $"{scene} took {run.Frames / 60f:0} s (at most {MaxSeconds})");
+        var (run, manaBefore) = LevelChecks.PlayedToVictory(scene, skill, SaveKeys.Manhattan, SaveKeys.Queens, 3, maxHeals, output);
 
         Assert.Equal(level, run.Prefs(SaveKeys.Manhattan));
-        Assert.Equal(3, run.Prefs(SaveKeys.Queens));
         Assert.Equal(manaBefore + mana, run.Prefs(SaveKeys.Mana));
-        Assert.Equal(Player.CharacterState.Win, run.Vantu!.currentCharacterState);
         Assert.Equal(next, run.Victory!.levelLoader!.scenes[0].scene.name);
         // Only the last level, Don Vuvov's, completes Manhattan.
         Assert.Equal(level == 5 ? "1" : null, run.World.Prefs.HasKey(SaveKeys.ManhattanCompleted) ? run.World.Prefs.GetString(SaveKeys.ManhattanCompleted) : null);

@@ -19,8 +19,6 @@ public class ManhattanSceneTests
         "4-1", "4-2", "4-3", "5-1", "5-2", "5-3", "5-4", "5-5", "Ending",
     };
 
-    static readonly string DialogueDir = Path.Combine(AppContext.BaseDirectory, "content", DialogueFiles.Folder);
-
     [Fact]
     public void Manhattan_s_levels_close_the_road_after_every_other_level_and_before_the_ending()
     {
@@ -43,26 +41,10 @@ public class ManhattanSceneTests
     [MemberData(nameof(Levels))]
     public void The_level_loads_with_its_camera_hud_zones_breakables_and_manhattan_s_music(string scene)
     {
-        var run = new BrooklynRun(scene);
-        var w = run.World;
-        Assert.NotNull(w.FindWithTag("MainCamera")!.GetComponent<CameraController>());
-        Assert.NotNull(w.Find("FirstStart")!.GetComponent<AnalyticsManager>());
-        Assert.NotNull(w.Find("ScreenCanvas")!.GetComponent<ScreenCanvas>());
-        var vantu = run.Vantu!;
-        Assert.InRange(vantu.Transform.Position.Y, vantu.minVerticalBuffer, vantu.maxVerticalBuffer);
-
-        for (int i = 0; i < 12; i++) run.Step();
-        var music = Assert.Single(FindAll<BackgroundMusic>(w));
-        Assert.Equal("MUS_Manhattan", music.event_Name);
-        Assert.Contains(Vantu.Platform.Audio.AudioEngine.Of(w)!.PostedEvents, p => p.EventName == "MUS_Manhattan" && p.Emitter == "Audio");
-
-        Assert.NotEmpty(FindAll<Threshold>(w));
-        Assert.NotEmpty(FindAll<ThresholdExit>(w));
+        var w = LevelChecks.LoadsWithCameraHudAndMusic(scene, "MUS_Manhattan").World;
         Assert.True(FindAll<Breakable>(w).Count >= 2, $"{scene} has too few breakables");
-        var arenas = FindAll<Arena>(w);
-        Assert.InRange(arenas.Count, 2, 3);
-        // Fights come in rounds (those waiting in the arena are the first), and the level mixes its kinds.
-        Assert.All(arenas, a => Assert.True(a.arenaWaves.Length + (a.preExistingEnemies.Length > 0 ? 1 : 0) >= 2, $"{a.GameObject.Name} is a single round"));
+        // Fights come in rounds, and the level mixes its kinds.
+        var arenas = LevelChecks.ArenasInRounds(w, 2, 3);
         var kinds = new HashSet<string>();
         foreach (var a in arenas)
         {
@@ -83,19 +65,8 @@ public class ManhattanSceneTests
     [InlineData("5-5", "Near/Tile1/Mast")]      // the roof's antenna mast
     public void Everything_the_backdrop_shows_is_manhattan_s_own_art_wired_to_the_level(string scene, string landmark)
     {
-        var run = new BrooklynRun(scene);
-        var backdrop = run.World.Find("Backdrop")!;
-        var level = run.World.FindObjectOfType<Level>()!;
-        Assert.Same(backdrop.Transform.Find("Far"), level.envviornment);
-        Assert.Same(backdrop.Transform.Find("Middle"), level.background);
-        Assert.Same(backdrop.Transform.Find("Near"), level.middleground);
-        Assert.Same(backdrop.Transform.Find("Street"), level.foreground);
-        Assert.Equal(4, backdrop.GetComponent<ParallaxManager>()!.layers.Length);
+        var backdrop = LevelChecks.BackdropWiredWithOnly(new BrooklynRun(scene), "manhattan_");
         Assert.NotNull(backdrop.Transform.Find(landmark));
-        var sprites = backdrop.GetComponentsInChildren<SpriteRenderer>();
-        Assert.NotEmpty(sprites);
-        Assert.All(sprites, r => Assert.True(r.sprite!.Name.StartsWith("manhattan_", StringComparison.Ordinal),
-            $"{r.GameObject.Name} shows {r.sprite.Name}, not Manhattan's art"));
     }
 
     // Each new kind comes first on its own — the bodyguards as the pair they always are — in the first
@@ -125,23 +96,11 @@ public class ManhattanSceneTests
     [MemberData(nameof(Levels))]
     public void Every_call_of_the_level_has_lines_for_vantu_and_someone_on_the_other_end_in_every_language(string scene)
     {
-        var run = new BrooklynRun(scene);
-        var files = new List<string>();
-        foreach (var c in FindAll<Choreography>(run.World))
-            foreach (var m in c.movements)
-                if (m.movementType == Choreography.MovementType.PhoneCall) files.Add(m.dialogueFileName);
+        var files = LevelChecks.CallsWithLines(new BrooklynRun(scene), "manhattan-" + scene[^1] + "_");
         Assert.True(files.Count >= 2, $"{scene} has {files.Count} calls");
         foreach (var name in files)
-        {
-            Assert.StartsWith("manhattan-" + scene[^1] + "_", name);
-            Assert.True(DialogueFiles.IsPlainName(name), name);
-            var lines = PhoneCallReader.Read(Path.Combine(DialogueDir, name + DialogueFiles.Extension));
-            Assert.Contains(lines, l => l.type == PhoneCallReader.DialogueType.PC);
-            Assert.Contains(lines, l => l.type != PhoneCallReader.DialogueType.PC);
-            Assert.All(lines, l => Assert.True(l.duration > 0f && l.text.Length > 0, $"{name}: '{l.name}' has an empty or timeless line"));
             foreach (var language in new[] { "ar", "ur", "es", "fr" })
-                Assert.True(File.Exists(Path.Combine(DialogueDir, language, name + DialogueFiles.Extension)), $"{name} is not written in {language}");
-        }
+                Assert.True(File.Exists(LevelChecks.CallFile(name, language)), $"{name} is not written in {language}");
     }
 
     // The end of each level: a win box standing at the road's end, or the one the last fighter leaves;
@@ -170,14 +129,7 @@ public class ManhattanSceneTests
     [InlineData("5-1", "5-2")]
     [InlineData("5-4", "5-5")]
     public void Continue_on_the_victory_panel_loads_the_next_manhattan_level(string scene, string next)
-    {
-        var run = new BrooklynRun(scene);
-        Assert.True(run.PlayToVictory(60 * 60 * 8), run.Where());
-        run.Victory!.Transform.Find("Box/Continue")!.GetComponent<Button>()!.onClick.Invoke();
-        for (int i = 0; i < 30 && run.World.Scenes.ActiveScene!.Name != next; i++) run.Step();
-        Assert.Equal(next, run.World.Scenes.ActiveScene!.Name);
-        Assert.NotNull(run.Vantu);
-    }
+        => Assert.NotNull(LevelChecks.ContinueOpens(scene, next).Vantu);
 
     /// <summary>The kinds of each round of an arena: those waiting in it, then each wave.</summary>
     static List<List<string>> Rounds(Arena a)
@@ -209,11 +161,5 @@ public class ManhattanSceneTests
 
     static string Kind(Enemy e) => e.GetComponent<BehaviorTree>()?.tree?.Name ?? e.GameObject.Name;
 
-    static List<T> FindAll<T>(World w) where T : Component
-    {
-        var list = new List<T>();
-        foreach (var o in w.Objects)
-            if (o.IsAlive && o.GetComponent<T>() is { } c) list.Add(c);
-        return list;
-    }
+    static List<T> FindAll<T>(World w) where T : Component => LevelChecks.FindAll<T>(w);
 }

@@ -11,8 +11,7 @@ public class StatenIslandLevelTests
 
     public StatenIslandLevelTests(ITestOutputHelper output) => this.output = output;
 
-    /// <summary>A first-timer's level fits in six minutes; the bot is quicker than a person at fighting.</summary>
-    const int MaxSeconds = 6 * 60;
+    const int MaxSeconds = LevelChecks.MaxSeconds;
 
     // The island is harder than Brooklyn (at most 0 / 2 / 4 heals there): its first level takes the
     // sharp player at most one press of the heal key and the slow one none, the later ones more.
@@ -25,24 +24,11 @@ public class StatenIslandLevelTests
     [InlineData("2-3", "slow", 3, 150, "3-1", 8)]
     public void The_bot_plays_the_level_to_its_win_box_and_the_island_records_it(string scene, string skill, int level, int mana, string next, int maxHeals)
     {
-        var run = new BrooklynRun(scene);
-        run.Bot.Skill = skill == "slow" ? BotSkill.Slow : BotSkill.Sharp;
         // Brooklyn is behind him: its record stays as it was.
-        run.World.Prefs.SetInt(SaveKeys.Brooklyn, 3);
-        Assert.Equal(-1, run.Prefs(SaveKeys.StatenIsland));
-        int manaBefore = Math.Max(run.Prefs(SaveKeys.Mana), 0);
-
-        bool won = run.PlayToVictory(maxFrames: MaxSeconds * 60 + 60);
-        output.WriteLine($"{scene} ({skill}): {(won ? "won" : "not won")} in {run.Frames} frames ({run.Frames / 60f:0.0} s of play); " +
-                         $"blows {run.Bot.Blows}, guards {run.Bot.Guards}, heals {run.Bot.HealsUsed}, lowest health {run.Bot.LowestHealth}");
-        Assert.True(won, run.Where());
-        Assert.True(run.Bot.HealsUsed <= maxHeals, $"{scene} ({skill}) took {run.Bot.HealsUsed} heals (at most {maxHeals})");
-        Assert.True(run.Frames <= MaxSeconds * 60, $"{scene} took {run.Frames / 60f:0} s (at most {MaxSeconds})");
+        var (run, manaBefore) = LevelChecks.PlayedToVictory(scene, skill, SaveKeys.StatenIsland, SaveKeys.Brooklyn, 3, maxHeals, output);
 
         Assert.Equal(level, run.Prefs(SaveKeys.StatenIsland));
-        Assert.Equal(3, run.Prefs(SaveKeys.Brooklyn));
         Assert.Equal(manaBefore + mana, run.Prefs(SaveKeys.Mana));
-        Assert.Equal(Player.CharacterState.Win, run.Vantu!.currentCharacterState);
         Assert.Equal(next, run.Victory!.levelLoader!.scenes[0].scene.name);
         // Only the island's last level completes it.
         Assert.Equal(level == 3, run.World.Prefs.HasKey(SaveKeys.StatenCompleted));
