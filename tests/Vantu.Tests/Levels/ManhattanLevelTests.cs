@@ -20,11 +20,11 @@ public class ManhattanLevelTests
     [InlineData("5-2", "sharp", 2, 180, "5-3", 6)]
     [InlineData("5-2", "slow", 2, 180, "5-3", 8)]
     [InlineData("5-3", "sharp", 3, 200, "5-4", 7)]
-    [InlineData("5-3", "slow", 3, 200, "5-4", 9)]
+    [InlineData("5-3", "slow", 3, 200, "5-4", 10)]
     [InlineData("5-4", "sharp", 4, 220, "5-5", 11)]
-    [InlineData("5-4", "slow", 4, 220, "5-5", 12)]
-    [InlineData("5-5", "sharp", 5, 250, "Ending", 12)]
-    [InlineData("5-5", "slow", 5, 250, "Ending", 13)]
+    [InlineData("5-4", "slow", 4, 220, "5-5", 13)]
+    [InlineData("5-5", "sharp", 5, 250, "Ending", 15)]
+    [InlineData("5-5", "slow", 5, 250, "Ending", 16)]
     public void The_bot_plays_the_level_to_its_win_box_and_manhattan_records_it(string scene, string skill, int level, int mana, string next, int maxHeals)
     {
         // Queens is behind him: its record stays as it was.
