@@ -11,7 +11,7 @@ namespace Vantu.Tests.Levels;
 /// </summary>
 public class ManhattanBossTests
 {
-    const int MaxFrames = LevelChecks.MaxSeconds * 60 + 60;
+    const int MaxFrames = LevelRoad.MaxSeconds * 60 + 60;
 
     // The Vuvov counter as it stands after the Bronx and Queens (he got away once in each): Manhattan's
     // three meetings bring it to five, the last on the rooftop.

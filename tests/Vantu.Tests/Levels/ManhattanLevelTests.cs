@@ -27,13 +27,15 @@ public class ManhattanLevelTests
     [InlineData("5-5", "slow", 5, 250, "Ending", 16)]
     public void The_bot_plays_the_level_to_its_win_box_and_manhattan_records_it(string scene, string skill, int level, int mana, string next, int maxHeals)
     {
+        var run = LevelRoad.Open(scene, skill);
         // Queens is behind him: its record stays as it was.
-        var (run, manaBefore) = LevelChecks.PlayedToVictory(scene, skill, SaveKeys.Manhattan, SaveKeys.Queens, 3, maxHeals, output);
+        run.World.Prefs.SetInt(SaveKeys.Queens, 3);
+        Assert.Equal(-1, run.Prefs(SaveKeys.Manhattan));
+        int manaBefore = Math.Max(run.Prefs(SaveKeys.Mana), 0);
 
-        Assert.Equal(level, run.Prefs(SaveKeys.Manhattan));
-        Assert.Equal(manaBefore + mana, run.Prefs(SaveKeys.Mana));
-        Assert.Equal(next, run.Victory!.levelLoader!.scenes[0].scene.name);
+        LevelRoad.PlayToWinBox(run, scene, maxHeals, output);
         // Only the last level, Don Vuvov's, completes Manhattan.
-        Assert.Equal(level == 5 ? "1" : null, run.World.Prefs.HasKey(SaveKeys.ManhattanCompleted) ? run.World.Prefs.GetString(SaveKeys.ManhattanCompleted) : null);
+        LevelRoad.AssertRecorded(run, SaveKeys.Manhattan, level, manaBefore, mana, next, SaveKeys.ManhattanCompleted, lastLevel: 5);
+        Assert.Equal(3, run.Prefs(SaveKeys.Queens));
     }
 }

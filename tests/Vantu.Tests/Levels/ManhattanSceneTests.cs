@@ -41,10 +41,10 @@ public class ManhattanSceneTests
     [MemberData(nameof(Levels))]
     public void The_level_loads_with_its_camera_hud_zones_breakables_and_manhattan_s_music(string scene)
     {
-        var w = LevelChecks.LoadsWithCameraHudAndMusic(scene, "MUS_Manhattan").World;
-        Assert.True(FindAll<Breakable>(w).Count >= 2, $"{scene} has too few breakables");
+        var run = new BrooklynRun(scene);
         // Fights come in rounds, and the level mixes its kinds.
-        var arenas = LevelChecks.ArenasInRounds(w, 2, 3);
+        var arenas = LevelRoad.AssertLevelParts(run, "MUS_Manhattan", 3);
+        Assert.True(FindAll<Breakable>(run.World).Count >= 2, $"{scene} has too few breakables");
         var kinds = new HashSet<string>();
         foreach (var a in arenas)
         {
@@ -65,8 +65,9 @@ public class ManhattanSceneTests
     [InlineData("5-5", "Near/Tile1/Mast")]      // the roof's antenna mast
     public void Everything_the_backdrop_shows_is_manhattan_s_own_art_wired_to_the_level(string scene, string landmark)
     {
-        var backdrop = LevelChecks.BackdropWiredWithOnly(new BrooklynRun(scene), "manhattan_");
-        Assert.NotNull(backdrop.Transform.Find(landmark));
+        var run = new BrooklynRun(scene);
+        LevelRoad.AssertOwnBackdrop(run, "manhattan_");
+        Assert.NotNull(run.World.Find("Backdrop")!.Transform.Find(landmark));
     }
 
     // Each new kind comes first on its own — the bodyguards as the pair they always are — in the first
@@ -96,11 +97,11 @@ public class ManhattanSceneTests
     [MemberData(nameof(Levels))]
     public void Every_call_of_the_level_has_lines_for_vantu_and_someone_on_the_other_end_in_every_language(string scene)
     {
-        var files = LevelChecks.CallsWithLines(new BrooklynRun(scene), "manhattan-" + scene[^1] + "_");
+        var files = LevelRoad.AssertCalls(new BrooklynRun(scene), "manhattan-" + scene[^1] + "_");
         Assert.True(files.Count >= 2, $"{scene} has {files.Count} calls");
         foreach (var name in files)
             foreach (var language in new[] { "ar", "ur", "es", "fr" })
-                Assert.True(File.Exists(LevelChecks.CallFile(name, language)), $"{name} is not written in {language}");
+                Assert.True(File.Exists(LevelRoad.CallPath(name, language)), $"{name} is not written in {language}");
     }
 
     // The end of each level: a win box standing at the road's end, or the one the last fighter leaves;
@@ -129,7 +130,11 @@ public class ManhattanSceneTests
     [InlineData("5-1", "5-2")]
     [InlineData("5-4", "5-5")]
     public void Continue_on_the_victory_panel_loads_the_next_manhattan_level(string scene, string next)
-        => Assert.NotNull(LevelChecks.ContinueOpens(scene, next).Vantu);
+    {
+        var run = new BrooklynRun(scene);
+        Assert.Equal(next, LevelRoad.ContinueFromVictory(run, next));
+        Assert.NotNull(run.Vantu);
+    }
 
     /// <summary>The kinds of each round of an arena: those waiting in it, then each wave.</summary>
     static List<List<string>> Rounds(Arena a)
@@ -161,5 +166,5 @@ public class ManhattanSceneTests
 
     static string Kind(Enemy e) => e.GetComponent<BehaviorTree>()?.tree?.Name ?? e.GameObject.Name;
 
-    static List<T> FindAll<T>(World w) where T : Component => LevelChecks.FindAll<T>(w);
+    static List<T> FindAll<T>(World w) where T : Component => LevelRoad.FindAll<T>(w);
 }

@@ -28,10 +28,8 @@ public class StatenIslandSceneTests
     [MemberData(nameof(Levels))]
     public void The_level_loads_with_its_camera_hud_zones_and_the_island_s_music(string scene)
     {
-        var w = LevelChecks.LoadsWithCameraHudAndMusic(scene, "MUS_StatenIsland").World;
-        Assert.NotEmpty(FindAll<Breakable>(w));
-        // Fights come in rounds, and the level mixes its kinds.
-        var arenas = LevelChecks.ArenasInRounds(w, 2, 4);
+        var arenas = LevelRoad.AssertLevelParts(new BrooklynRun(scene), "MUS_StatenIsland", maxArenas: 4);
+        // The level mixes its kinds.
         var kinds = new HashSet<string>();
         foreach (var a in arenas)
             foreach (var wave in a.arenaWaves)
@@ -41,20 +39,22 @@ public class StatenIslandSceneTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Everything_the_backdrop_shows_is_the_island_s_own_art_wired_to_the_level(string scene)
-        => LevelChecks.BackdropWiredWithOnly(new BrooklynRun(scene), "staten_");
+    public void Everything_the_backdrop_shows_is_the_island_s_own_art_wired_to_the_level(string scene) =>
+        LevelRoad.AssertOwnBackdrop(new BrooklynRun(scene), "staten_");
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Every_call_of_the_level_has_lines_for_vantu_and_someone_on_the_other_end(string scene)
-        => LevelChecks.CallsWithLines(new BrooklynRun(scene), "statenisland-" + scene[^1] + "_");
+    public void Every_call_of_the_level_has_lines_for_vantu_and_someone_on_the_other_end(string scene) =>
+        LevelRoad.AssertCalls(new BrooklynRun(scene), "statenisland-" + scene[^1] + "_");
 
     [Theory]
     [InlineData("2-1", "2-2")]
     [InlineData("2-2", "2-3")]
     [InlineData("2-3", LevelRoute.MenuScene)]   // the island's last level: on to the next neighbourhood's page
     public void Continue_on_the_victory_panel_loads_the_next_island_level_and_after_the_last_the_menus(string scene, string next)
-        => Assert.Equal(next != LevelRoute.MenuScene, LevelChecks.ContinueOpens(scene, next).Vantu is not null);
-
-    static List<T> FindAll<T>(World w) where T : Component => LevelChecks.FindAll<T>(w);
+    {
+        var run = new BrooklynRun(scene);
+        Assert.Equal(next, LevelRoad.ContinueFromVictory(run, next));
+        Assert.Equal(next != LevelRoute.MenuScene, run.Vantu is not null);
+    }
 }
