@@ -89,6 +89,25 @@ public class ManhattanArtTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Backdrops))]
+    public void No_tile_is_its_neighbour_s_mirror_image(string scene)
+    {
+        // a sprite beside its own mirror image shows as a symmetry at the join, and the cycle of three tiles wraps round
+        foreach (var layer in OpenPreview(scene).GetComponent<ParallaxManager>()!.layers)
+            for (int i = 0; i < layer.elements.Length; i++)
+            {
+                var next = Joining(layer, layer.elements[(i + 1) % layer.elements.Length]);
+                foreach (var (sprite, flipped) in Joining(layer, layer.elements[i]))
+                    Assert.False(next.Contains((sprite, !flipped)), $"{scene}: {layer.elements[i].Name} and the next tile show {sprite} and its mirror image");
+            }
+    }
+
+    static List<(string Sprite, bool Flipped)> Joining(ParallaxManager.Layer layer, Transform tile) =>
+        tile.GameObject.GetComponentsInChildren<SpriteRenderer>()
+            .Where(r => MathF.Abs(r.sprite!.WorldSize.X - layer.offset) < 0.01f)
+            .Select(r => (r.sprite!.Name, r.flipX)).ToList();
+
     static float Luma(Color c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;
 
     /// <summary>World bounds of a shape of a sprite drawn at <paramref name="at"/>.</summary>
