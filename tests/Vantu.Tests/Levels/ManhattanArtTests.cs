@@ -191,6 +191,41 @@ public class ManhattanArtTests
         Assert.True(sprites.All(r => r.sortingOrder > 30), $"{template} is drawn under the street's ground");
     }
 
+    public static TheoryData<string> Sprites()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "content", "sprites"), "manhattan_*.json"))
+            data.Add(Path.GetFileNameWithoutExtension(file));
+        return data;
+    }
+
+    /// <summary>
+    /// A sprite's canvas keeps a translucent shape's own alpha, so one laid over an opaque shape of the same
+    /// sprite would let the layer behind show through it: translucent shapes only go where nothing opaque is yet.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Sprites))]
+    public void No_translucent_shape_lies_over_an_opaque_one(string name)
+    {
+        var (world, _) = NewWorld();
+        var sprite = world.Rendering.Sprites.Get(name);
+        var origin = new Vector3(sprite.Pivot * sprite.WorldSize, 0f);   // shape bounds from the sprite's corner
+        for (int i = 0; i < sprite.Shapes.Count; i++)
+        {
+            var top = sprite.Shapes[i];
+            if (top.color.a >= 1f) continue;
+            var (tMin, tMax) = Bounds(top, sprite, origin);
+            for (int j = 0; j < i; j++)
+            {
+                var under = sprite.Shapes[j];
+                if (under.color.a < 1f) continue;
+                var (uMin, uMax) = Bounds(under, sprite, origin);
+                bool overlap = tMin.X < uMax.X && uMin.X < tMax.X && tMin.Y < uMax.Y && uMin.Y < tMax.Y;
+                Assert.False(overlap, $"{name}: translucent shape {i} lies over opaque shape {j}");
+            }
+        }
+    }
+
     /// <summary>A weather template's particles after two seconds: where they are against the emitter and how fast they go.</summary>
     [Theory]
     [InlineData("ManhattanRain", "", -1, 15f, 30f, 12f, 25f)]      // driven down at a slant by the wind between the towers
