@@ -77,16 +77,16 @@ public class ManhattanArtTests
         var seen = new Dictionary<string, string>();
         foreach (var scene in Previews)
         {
-            var backdrop = OpenPreview(scene);
-            foreach (var layer in new[] { "Middle", "Street" })
-                foreach (var r in backdrop.Transform.Find(layer)!.GameObject.GetComponentsInChildren<SpriteRenderer>())
-                {
-                    string name = r.sprite!.Name;
-                    if (name.EndsWith("lamp", StringComparison.Ordinal) || name.EndsWith("bench", StringComparison.Ordinal)) continue;   // furniture may be shared
-                    if (seen.TryGetValue(name, out var other) && other != scene) Assert.Fail($"{scene} and {other} both show {name}");
-                    seen[name] = scene;
-                }
+            var layers = OpenPreview(scene).GetComponent<ParallaxManager>()!.layers;
+            foreach (var layer in new[] { layers[1], layers[3] })   // the buildings and the ground: the sprites as wide as a step
+                foreach (var tile in layer.elements)
+                    foreach (var (sprite, _) in Joining(layer, tile))
+                    {
+                        if (seen.TryGetValue(sprite, out var other) && other != scene) Assert.Fail($"{scene} and {other} both show {sprite}");
+                        seen[sprite] = scene;
+                    }
         }
+        Assert.True(seen.Count >= 2 * Previews.Length);
     }
 
     [Theory]
