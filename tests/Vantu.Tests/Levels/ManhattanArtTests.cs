@@ -113,6 +113,7 @@ public class ManhattanArtTests
     /// <summary>World bounds of a shape of a sprite drawn at <paramref name="at"/>.</summary>
     static (Vector2 Min, Vector2 Max) Bounds(ShapeSpec shape, Sprite sprite, Vector3 at)
     {
+        Assert.True(shape.rotation == 0f, $"{sprite.Name}: a turned shape's bounds need its corners turned");
         var origin = new Vector2(at.X, at.Y) - sprite.Pivot * sprite.WorldSize;
         Vector2 min, max;
         if (shape.kind is ShapeKind.Polygon or ShapeKind.Line)
