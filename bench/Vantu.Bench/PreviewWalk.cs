@@ -13,13 +13,14 @@ sealed class PreviewWalk : Component
     const float Pace = 0.1f;        // units a frame: 6 a second, a player running
     const int Leg = 300;            // frames each way
     int frame;
+    ParallaxManager? manager;
 
     /// <summary>The frames a preview is shown: one leg out, one back.</summary>
     public const int Frames = 2 * Leg;
 
     protected internal override void OnUpdate()
     {
-        var manager = World.FindObjectOfType<ParallaxManager>();
+        manager ??= World.FindObjectOfType<ParallaxManager>();
         if (manager is not null) manager.cam = Transform;
         float step = frame++ % Frames < Leg ? Pace : -Pace;
         Transform.Position += new Vector3(step, 0f, 0f);

@@ -77,23 +77,43 @@ public class ManhattanArtTests
         var seen = new Dictionary<string, string>();
         foreach (var scene in Previews)
         {
-            var backdrop = OpenPreview(scene);
-            foreach (var layer in new[] { "Middle", "Street" })
-                foreach (var r in backdrop.Transform.Find(layer)!.GameObject.GetComponentsInChildren<SpriteRenderer>())
-                {
-                    string name = r.sprite!.Name;
-                    if (name.EndsWith("lamp", StringComparison.Ordinal) || name.EndsWith("bench", StringComparison.Ordinal)) continue;   // furniture may be shared
-                    if (seen.TryGetValue(name, out var other) && other != scene) Assert.Fail($"{scene} and {other} both show {name}");
-                    seen[name] = scene;
-                }
+            var layers = OpenPreview(scene).GetComponent<ParallaxManager>()!.layers;
+            foreach (var layer in new[] { layers[1], layers[3] })   // the buildings and the ground: the sprites as wide as a step
+                foreach (var tile in layer.elements)
+                    foreach (var (sprite, _) in Joining(layer, tile))
+                    {
+                        if (seen.TryGetValue(sprite, out var other) && other != scene) Assert.Fail($"{scene} and {other} both show {sprite}");
+                        seen[sprite] = scene;
+                    }
         }
+        Assert.True(seen.Count >= 2 * Previews.Length);
     }
+
+    [Theory]
+    [MemberData(nameof(Backdrops))]
+    public void No_tile_is_its_neighbour_s_mirror_image(string scene)
+    {
+        // a sprite beside its own mirror image shows as a symmetry at the join, and the cycle of three tiles wraps round
+        foreach (var layer in OpenPreview(scene).GetComponent<ParallaxManager>()!.layers)
+            for (int i = 0; i < layer.elements.Length; i++)
+            {
+                var next = Joining(layer, layer.elements[(i + 1) % layer.elements.Length]);
+                foreach (var (sprite, flipped) in Joining(layer, layer.elements[i]))
+                    Assert.False(next.Contains((sprite, !flipped)), $"{scene}: {layer.elements[i].Name} and the next tile show {sprite} and its mirror image");
+            }
+    }
+
+    static List<(string Sprite, bool Flipped)> Joining(ParallaxManager.Layer layer, Transform tile) =>
+        tile.GameObject.GetComponentsInChildren<SpriteRenderer>()
+            .Where(r => MathF.Abs(r.sprite!.WorldSize.X - layer.offset) < 0.01f)
+            .Select(r => (r.sprite!.Name, r.flipX)).ToList();
 
     static float Luma(Color c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;
 
     /// <summary>World bounds of a shape of a sprite drawn at <paramref name="at"/>.</summary>
     static (Vector2 Min, Vector2 Max) Bounds(ShapeSpec shape, Sprite sprite, Vector3 at)
     {
+        Assert.True(shape.rotation == 0f, $"{sprite.Name}: a turned shape's bounds need its corners turned");
         var origin = new Vector2(at.X, at.Y) - sprite.Pivot * sprite.WorldSize;
         Vector2 min, max;
         if (shape.kind is ShapeKind.Polygon or ShapeKind.Line)
@@ -170,6 +190,41 @@ public class ManhattanArtTests
         float feet = sprites.Min(r => r.Transform.Position.Y - r.sprite!.Pivot.Y * r.sprite.WorldSize.Y + 2f / r.sprite.PixelsPerUnit);
         Assert.Equal(y, feet, 0.02f);
         Assert.True(sprites.All(r => r.sortingOrder > 30), $"{template} is drawn under the street's ground");
+    }
+
+    public static TheoryData<string> Sprites()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "content", "sprites"), "manhattan_*.json"))
+            data.Add(Path.GetFileNameWithoutExtension(file));
+        return data;
+    }
+
+    /// <summary>
+    /// A sprite's canvas keeps a translucent shape's own alpha, so one laid over an opaque shape of the same
+    /// sprite would let the layer behind show through it: translucent shapes only go where nothing opaque is yet.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Sprites))]
+    public void No_translucent_shape_lies_over_an_opaque_one(string name)
+    {
+        var (world, _) = NewWorld();
+        var sprite = world.Rendering.Sprites.Get(name);
+        var origin = new Vector3(sprite.Pivot * sprite.WorldSize, 0f);   // shape bounds from the sprite's corner
+        for (int i = 0; i < sprite.Shapes.Count; i++)
+        {
+            var top = sprite.Shapes[i];
+            if (top.color.a >= 1f) continue;
+            var (tMin, tMax) = Bounds(top, sprite, origin);
+            for (int j = 0; j < i; j++)
+            {
+                var under = sprite.Shapes[j];
+                if (under.color.a < 1f) continue;
+                var (uMin, uMax) = Bounds(under, sprite, origin);
+                bool overlap = tMin.X < uMax.X && uMin.X < tMax.X && tMin.Y < uMax.Y && uMin.Y < tMax.Y;
+                Assert.False(overlap, $"{name}: translucent shape {i} lies over opaque shape {j}");
+            }
+        }
     }
 
     /// <summary>A weather template's particles after two seconds: where they are against the emitter and how fast they go.</summary>
