@@ -37,10 +37,11 @@ public class QueensBossTests
         Assert.Equal(mana, box.winMana);
         Assert.Equal(next, box.nextScene.name);
         Assert.InRange(box.Transform.Position.X, bossXWhenBoxCame - 0.5f, bossXWhenBoxCame + 0.5f);
-        // Vuvov runs off with health left and counts as no kill; Carmine goes down and counts as a boss beaten.
+        // Vuvov runs off with health left: no kill, but once more beaten towards his own achievement.
+        // Carmine goes down and counts as a boss killed.
         Assert.Equal(getsAway, boss.GetHealth() > 0f);
         Assert.Equal(getsAway ? "0" : "1", run.World.Prefs.GetString(SaveKeys.KillBosses10Times, "0"));
-        Assert.Equal("0", run.World.Prefs.GetString(SaveKeys.KillVuvov5Times, "0"));
+        Assert.Equal(getsAway ? "1" : "0", run.World.Prefs.GetString(SaveKeys.KillVuvov5Times, "0"));
         if (music is not null) Assert.Contains(Vantu.Platform.Audio.AudioEngine.Of(run.World)!.PostedEvents, p => p.EventName == music);
     }
 }
