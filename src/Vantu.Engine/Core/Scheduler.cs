@@ -32,13 +32,21 @@ sealed class Scheduler
     static readonly ConcurrentDictionary<(Type, string), Action<Component>?> callers = new();
     static readonly MethodInfo openCaller = typeof(Scheduler).GetMethod(nameof(OpenCaller), BindingFlags.Static | BindingFlags.NonPublic)!;
     readonly World world;
-    readonly List<Call> calls = new();
+    readonly List<Call> calls = new(CallsReady);
     readonly Stack<Call> freeCalls = new();
-    readonly List<Routine> routines = new();
-    readonly List<DelayedDestroy> destroys = new();
+    readonly List<Routine> routines = new(CallsReady);
+    readonly List<DelayedDestroy> destroys = new(CallsReady);
     bool callsDirty, routinesDirty;
 
-    public Scheduler(World world) => this.world = world;
+    // Calls, routines and delayed destructions waiting at once in a busy level stay well under this:
+    // a fight's first ones find their room ready.
+    const int CallsReady = 64;
+
+    public Scheduler(World world)
+    {
+        this.world = world;
+        for (int i = 0; i < CallsReady; i++) freeCalls.Push(new Call());
+    }
 
     public void Invoke(Component target, string method, float delay, float rate)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vantu.Engine;
 
 namespace Vantu.Game;
@@ -13,6 +12,10 @@ namespace Vantu.Game;
 public sealed class WinBox : Component
 {
     public const string SendBackOperation = AchievementPopup.SendBackOperation;
+    /// <summary>Room made as the level loads for keys written for the first time in play: the win's (the
+    /// level's stars, their difficulty, the progression, the fitcoins), a boss's kill counters, with
+    /// room to spare for the others play writes before.</summary>
+    public const int KeysRoom = 32;
 
     public int winMana;
     public float danceTime = 1f;
@@ -28,12 +31,18 @@ public sealed class WinBox : Component
     InGameMenuPanel? igmp;
     PersistentData? pd;
 
-    protected override void OnCreate() => tb = Toolbox.Instance;
+    protected override void OnCreate()
+    {
+        tb = Toolbox.Instance;
+        CountText.Of(winMana);
+    }
 
     protected override void OnStart()
     {
+        LevelStars.Prepare(neighbourhood, levelCompleted);
         FindMenu();
         pd = tb!.GetTool<PersistentData>("ProgressionData");
+        pd?.MakeRoom(KeysRoom);
         CheckAchievement(neighbourhood, levelCompleted);
     }
 
@@ -83,7 +92,7 @@ public sealed class WinBox : Component
         victory.SetLevelToLoad(nextScene);
         igmp.TogglePanel(victory.GameObject.UseRectTransform());
         victory.winMana = winMana;
-        if (victory.manaText is not null) victory.manaText.text = winMana.ToString(CultureInfo.InvariantCulture);
+        if (victory.manaText is not null) victory.manaText.text = CountText.Of(winMana);
         pd!.SetInt(SaveKeys.Mana, pd.GetInt(SaveKeys.Mana, 0) + winMana);
         Enabled = false;
     }
