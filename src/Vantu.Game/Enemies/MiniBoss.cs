@@ -38,7 +38,9 @@ public class MiniBoss : Enemy
         BarName = GameObject.Name.ToUpperInvariant();
         // The kill counter's texts are made now, not at his fall.
         CountText.Of(0);
-        LevelStars.Prepare(neighbourhood, levelCompleted);
+        AchievementPopup.Prepare(SaveKeys.KillBosses10Times);
+        AchievementPopup.Prepare(SaveKeys.KillVuvov5Times);
+        WinBox.PrepareWin(neighbourhood, levelCompleted);
         preparedWinBox = PreparedCopy.Make(World, winBoxTemplate, Transform.Position, Transform.Rotation);
     }
 
