@@ -22,7 +22,33 @@ sealed unsafe class TextPainter : IDisposable
 
     readonly record struct Laid(TextBox Box, string Faces, TextBlock Block);
     readonly Dictionary<string, Laid> laidOut = new(RememberedTexts, ReferenceEqualityComparer.Instance);
-    readonly TextEngine engine = new(new FontConfigQuery());
+    readonly TextEngine engine = TakePrepared();
+
+    static Task<TextEngine>? prepared;
+
+    /// <summary>
+    /// Starts the text engine off the frame loop while the window opens: its fonts found and read, and
+    /// its shaping and layout run once on a sample, so the first frame's texts neither wait for the
+    /// fonts nor for the compiling of that code. The next painter takes it.
+    /// </summary>
+    public static void Prepare() => prepared ??= Task.Run(() =>
+    {
+        var engine = new TextEngine(new FontConfigQuery());
+        var box = new TextBox(400, 60, 24, TextAlign.Centre, TextDirection.LeftToRight, Wrap: true, ShrinkToFit: true);
+        engine.Layout(WarmUpText, box, StringCatalogue.Source);
+        engine.Layout(WarmUpText, box, TextEngine.Bold(StringCatalogue.Source));
+        engine.Line(WarmUpText, 24, StringCatalogue.Source);
+        return engine;
+    });
+
+    const string WarmUpText = "Vantu 0123456789 ABC abc";
+
+    static TextEngine TakePrepared()
+    {
+        var task = prepared;
+        prepared = null;
+        return task?.Result ?? new TextEngine(new FontConfigQuery());
+    }
     Texture2D texture;
     byte[] greyAlpha = Array.Empty<byte>();
     int uploadedVersion = -1, uploadedHeight;
