@@ -191,7 +191,8 @@ public sealed partial class Player
     }
 
     /// <summary>Copies ready per effect: a flurry of blows within the effect's second uses at most about this many.</summary>
-    const int SmashCopiesReady = 2;
+    // A flurry of blows in a crowded fight has three of one effect out at once.
+    const int SmashCopiesReady = 3;
 
     void PrepareSmashEffects()
     {
