@@ -25,12 +25,14 @@ public static class LevelRoute
     }
 
     /// <summary>
-    /// After a won level: true when the level was its neighbourhood's last and the way leads to the
-    /// next neighbourhood's page (the neighbourhood selection after the last one); the caller loads
-    /// the next level otherwise.
+    /// After a won level that leads to <paramref name="nextScene"/>: true when the way goes to the next
+    /// neighbourhood's page (the level was its neighbourhood's last; the neighbourhood selection after
+    /// the last one); the caller loads <paramref name="nextScene"/> otherwise. A story scene that is
+    /// not a level (the ending after Manhattan) is the way on wherever it is in the scene list.
     /// </summary>
-    public static bool ContinueToNextPage(World world)
+    public static bool ContinueToNextPage(World world, string nextScene)
     {
+        if (IsStoryScene(world, nextScene)) return false;
         var manager = MenuManager.Instance;
         var scene = world.Scenes.ActiveScene?.Name;
         if (!LevelNames.TryParse(scene, out int played, out int level)) return false;
@@ -41,6 +43,15 @@ public static class LevelRoute
         else manager.ReturnToPage(LevelNames.Page(played + 1));
         return true;
     }
+
+    static bool IsStoryScene(World world, string scene)
+        => !LevelNames.TryParse(scene, out _, out _) && LevelManager.IsInSceneList(world, scene);
+
+    /// <summary>
+    /// From a story scene outside the menus (the ending) to the main menu: the menus' scene is loaded
+    /// by the caller's loader, and a surviving menu manager pops back to the main menu once it is there.
+    /// </summary>
+    public static void ToMainMenu() => MenuManager.Instance?.ShowOnReturn(GameState.MainMenu);
 
     /// <summary>The next level becomes the one the menus know as played.</summary>
     public static void Continued(string nextScene)
