@@ -13,23 +13,24 @@ sealed class FrontDoorWorld
 
     public readonly World World;
 
-    public FrontDoorWorld(Action<World>? before = null, string scene = "MainMenu", IInputSource? input = null)
+    /// <param name="extraContent">A content folder searched before the game's (fixture scenes).</param>
+    public FrontDoorWorld(Action<World>? before = null, string scene = "MainMenu", IInputSource? input = null, string? extraContent = null)
     {
         World = new World(new WorldOptions { Input = input });
         before?.Invoke(World);
-        GameContent.Open(World);
+        GameContent.Open(World, extraContent);
         World.Scenes.LoadInitialScene(scene);
         Step();
     }
 
     /// <summary>A returning player: consent given, the first fit-stats showing past, the difficulty asked.</summary>
-    public static FrontDoorWorld Returning(Action<World>? before = null, IInputSource? input = null) => new(w =>
+    public static FrontDoorWorld Returning(Action<World>? before = null, IInputSource? input = null, string? extraContent = null) => new(w =>
     {
         w.Prefs.SetInt(SaveKeys.GDPRAgree, 1);
         w.Prefs.SetInt(SaveKeys.FirstPlay, 1);
         DifficultySetting.Store(w, Difficulty.Normal);
         before?.Invoke(w);
-    }, input: input);
+    }, input: input, extraContent: extraContent);
 
     /// <summary>Pushes a state and lets its menu start.</summary>
     public T Open<T>(GameState state) where T : BaseMenu
