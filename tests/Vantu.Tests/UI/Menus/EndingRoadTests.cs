@@ -198,7 +198,7 @@ public class EndingRoadTests : IDisposable
     }
 
     [Fact]
-    public void A_story_scene_that_is_not_in_the_scene_list_leaves_the_way_to_the_neighbourhood_selection()
+    public void After_the_last_level_a_next_scene_other_than_the_ending_leaves_the_way_to_the_neighbourhood_selection()
     {
         var d = Road(next: "Epilogue");
         d.Press(WinTheLastLevel(d), "Box/Continue");
@@ -206,5 +206,26 @@ public class EndingRoadTests : IDisposable
         d.Step(3);
         Assert.Equal(GameState.SceneSelection, d.Manager.NavigationStackPeek());
         Assert.NotNull(d.Manager.GetShownMenu(GameState.SceneSelection));
+    }
+
+    [Theory]
+    [InlineData("5-5", "Ending", true, false, "5-5")]
+    [InlineData("5-5", "Ending", false, true, "MainMenu")]
+    [InlineData("5-5", "5-1", true, true, "MainMenu")]
+    [InlineData("1-3", "2-1", true, true, "MainMenu")]
+    [InlineData("1-2", "1-3", true, false, "1-2")]
+    [InlineData("1-2", "Ending", true, false, "1-2")]
+    public void The_continue_goes_to_the_ending_only_when_it_is_named_and_in_the_scene_list(string played, string next, bool endingBuilt, bool toPage, string sceneAfter)
+    {
+        var names = new List<string> { "MainMenu", "1-2", "1-3", "2-1", "5-1", "5-5" };
+        if (endingBuilt) names.Add("Ending");
+        var world = Vantu.Tests.Core.GameWorlds.WithScenes(names.ToArray());
+        world.Scenes.LoadInitialScene(played);
+        world.Time.TimeScale = 0f;
+        Assert.Equal(toPage, LevelRoute.ContinueToNextPage(world, next));
+        world.Step(1 / 60f);
+        Assert.Equal(sceneAfter, world.Scenes.ActiveScene!.Name);
+        // Only the way to a page resumes the game here; a loaded scene's loader resumes it itself.
+        Assert.Equal(toPage ? 1f : 0f, world.Time.TimeScale);
     }
 }
