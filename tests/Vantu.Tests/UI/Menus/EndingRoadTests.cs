@@ -55,12 +55,6 @@ public class EndingRoadTests : IDisposable
         before?.Invoke(w);
     }, extraContent: Manhattan(next));
 
-    static void StepUntilScene(FrontDoorWorld d, string scene, int limit = 120)
-    {
-        for (int i = 0; i < limit && d.World.Scenes.ActiveScene!.Name != scene; i++) d.Step();
-        Assert.Equal(scene, d.World.Scenes.ActiveScene!.Name);
-    }
-
     /// <summary>From the main menu through Manhattan's page into 5-5, to its victory panel.</summary>
     static VictoryPanel WinTheLastLevel(FrontDoorWorld d)
     {
@@ -68,7 +62,7 @@ public class EndingRoadTests : IDisposable
         d.Press(d.Open<BaseMenu>(GameState.ManhattanLevels), "Map/Level5");
         d.Step(2);
         d.Press(d.Menu<CutScene2>(GameState.CutScene2), "Skip");
-        StepUntilScene(d, "5-5");
+        d.StepUntilScene("5-5");
         var victory = d.World.FindObjectOfType<InGameMenuPanel>()!.GetVictoryPanel()!;
         for (int i = 0; i < 240 && !victory.GameObject.ActiveInHierarchy; i++) d.Step();
         Assert.True(victory.GameObject.ActiveInHierarchy, "the victory panel did not open after the win");
@@ -81,7 +75,7 @@ public class EndingRoadTests : IDisposable
         var skip = d.World.Find("Canvas")!.Transform.Find("Skip")!.GameObject.GetComponent<Button>()!;
         Assert.True(skip.IsActiveAndEnabled && skip.IsInteractable());
         skip.onClick.Invoke();
-        StepUntilScene(d, "MainMenu");
+        d.StepUntilScene("MainMenu");
         d.Step(3);
     }
 
@@ -92,7 +86,7 @@ public class EndingRoadTests : IDisposable
         var victory = WinTheLastLevel(d);
         Assert.Equal("Ending", victory.levelLoader!.scenes[0].scene.name);
         d.Press(victory, "Box/Continue");
-        StepUntilScene(d, "Ending");
+        d.StepUntilScene("Ending");
         d.Step(60);
         Assert.Equal("Ending", d.World.Scenes.ActiveScene!.Name);
 
@@ -109,8 +103,8 @@ public class EndingRoadTests : IDisposable
     {
         var d = Road();
         d.Press(WinTheLastLevel(d), "Box/Continue");
-        StepUntilScene(d, "Ending");
-        StepUntilScene(d, "MainMenu", limit: 90 * 60);
+        d.StepUntilScene("Ending");
+        d.StepUntilScene("MainMenu", limit: 90 * 60);
         d.Step(3);
         Assert.Equal(new[] { GameState.MainMenu }, d.Stack);
         Assert.NotNull(d.Manager.GetShownMenu(GameState.MainMenu));
@@ -125,7 +119,7 @@ public class EndingRoadTests : IDisposable
         d.Press(d.Open<BaseMenu>(GameState.ManhattanLevels), "Map/Level5");
         d.Step(2);
         d.Press(d.Menu<CutScene2>(GameState.CutScene2), "Skip");
-        StepUntilScene(d, "5-5");
+        d.StepUntilScene("5-5");
         d.Step(2);
         Assert.Equal("1", d.World.Prefs.GetString(SaveKeys.ManhattanCompleted));
         var victory = d.World.FindObjectOfType<InGameMenuPanel>()!.GetVictoryPanel()!;
@@ -133,7 +127,7 @@ public class EndingRoadTests : IDisposable
         Assert.Equal(5, d.World.Prefs.GetInt(SaveKeys.Manhattan));
         Assert.Equal(260, d.World.Prefs.GetInt(SaveKeys.Mana));
         d.Press(victory, "Box/Continue");
-        StepUntilScene(d, "Ending");
+        d.StepUntilScene("Ending");
         SkipEnding(d);
 
         var menu = d.Menu<MainMenuPanel>(GameState.MainMenu);
@@ -159,7 +153,7 @@ public class EndingRoadTests : IDisposable
     {
         var d = Road();
         d.Press(WinTheLastLevel(d), "Box/Continue");
-        StepUntilScene(d, "Ending");
+        d.StepUntilScene("Ending");
         SkipEnding(d);
         d.Open<ScreenSelection>(GameState.SceneSelection);
         var shown = d.Open<BaseMenu>(page);
@@ -179,7 +173,7 @@ public class EndingRoadTests : IDisposable
             w.Prefs.SetInt(SaveKeys.Claimed(SaveKeys.ManhattanCompleted), 1);
         });
         d.Press(WinTheLastLevel(d), "Box/Continue");
-        StepUntilScene(d, "Ending");
+        d.StepUntilScene("Ending");
         Assert.Equal(5, d.World.Prefs.GetInt(SaveKeys.Manhattan));
         // Claimed already: no unlock pop-up on the replay.
         Assert.DoesNotContain("UI_StartMenu_AchievementUnlockPopup", d.Sounds);
@@ -192,7 +186,7 @@ public class EndingRoadTests : IDisposable
     {
         var d = Road(manhattan: 5);
         d.Press(WinTheLastLevel(d), "Box/ReturnToBase");
-        StepUntilScene(d, "MainMenu");
+        d.StepUntilScene("MainMenu");
         d.Step(3);
         Assert.Equal(GameState.ManhattanLevels, d.Manager.NavigationStackPeek());
     }
@@ -202,7 +196,7 @@ public class EndingRoadTests : IDisposable
     {
         var d = Road(next: "Epilogue");
         d.Press(WinTheLastLevel(d), "Box/Continue");
-        StepUntilScene(d, "MainMenu");
+        d.StepUntilScene("MainMenu");
         d.Step(3);
         Assert.Equal(GameState.SceneSelection, d.Manager.NavigationStackPeek());
         Assert.NotNull(d.Manager.GetShownMenu(GameState.SceneSelection));

@@ -46,6 +46,13 @@ sealed class FrontDoorWorld
         for (int i = 0; i < frames; i++) World.Step(Frame);
     }
 
+    /// <summary>Steps until <paramref name="scene"/> is the active scene, at most <paramref name="limit"/> frames, and checks it is.</summary>
+    public void StepUntilScene(string scene, int limit = 20)
+    {
+        for (int i = 0; i < limit && World.Scenes.ActiveScene!.Name != scene; i++) Step();
+        Assert.Equal(scene, World.Scenes.ActiveScene!.Name);
+    }
+
     public MenuManager Manager => MenuManager.Instance!;
     public UIStack Holder => UIStack.Instance!;
     public GameState[] Stack => Manager.NavigationStackBottomUp();
