@@ -162,6 +162,10 @@ public class EndingRoadTests : IDisposable
             var button = d.Object(shown, "Map/Level" + level).GetComponent<Button>()!;
             Assert.True(button.IsInteractable(), $"{page}: level {level} is locked after the ending");
         }
+        if (page != GameState.ManhattanLevels) return;
+        // 5-5 was won at full health without a booster: its three stars show on the page.
+        var stars = d.Object(shown, "Map/Level5/Stars").Transform;
+        Assert.Equal(new[] { true, true, true }, Enumerable.Range(0, 3).Select(i => stars.GetChild(i).GameObject.ActiveSelf));
     }
 
     [Fact]
