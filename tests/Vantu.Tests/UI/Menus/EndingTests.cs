@@ -199,4 +199,29 @@ public class EndingTests
         var run = new EndingRun(language: language);
         Assert.Contains(Texts(run), t => t.Key == key && t.Shown.StartsWith(start, StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    [InlineData("ur")]
+    [InlineData("es")]
+    [InlineData("fr")]
+    public void Every_caption_and_credit_fits_its_box_at_nearly_its_own_size_in_each_language(string language)
+    {
+        var run = new EndingRun(language: language);
+        var localiser = LocalisationService.For(run.World).Localiser;
+        using var engine = new TextEngine(new FontConfigQuery());
+        var tight = new List<string>();
+        foreach (var t in run.World.Find("Canvas")!.GetComponentsInChildren<Text>(includeInactive: true))
+        {
+            var size = t.GameObject.UseRectTransform().GetScreenRect().size;
+            // As the window lays a text out: wrapped, shrunk when it must, at least one line high.
+            var box = new TextBox(size.X, MathF.Max(size.Y, t.fontSize * 1.9f), t.fontSize, TextAlign.Centre,
+                localiser.RightToLeft ? TextDirection.RightToLeft : TextDirection.LeftToRight, Wrap: true, ShrinkToFit: true);
+            string faces = t.fontStyle == FontStyle.Bold ? TextEngine.Bold(localiser.Language) : localiser.Language;
+            var block = engine.Layout(localiser.Shown(t.key, t.text), box, faces);
+            if (!block.Fits || block.PixelSize < 0.8f * t.fontSize) tight.Add($"{t.key}: {block.PixelSize:0.#} of {t.fontSize} px, fits {block.Fits}");
+        }
+        Assert.Empty(tight);
+    }
 }
