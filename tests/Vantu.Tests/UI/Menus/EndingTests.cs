@@ -149,6 +149,8 @@ public class EndingTests
         Assert.Equal(music ? 1 : 0, posted.Count(e => e == "MUS_Main_Theme"));
     }
 
+    public static TheoryData<string> Languages => new() { "en", "ar", "ur", "es", "fr" };
+
     /// <summary>Every text the ending shows, as the window reads it: its key's text in the player's language.</summary>
     static List<(string Key, string Shown)> Texts(EndingRun run)
     {
@@ -160,11 +162,7 @@ public class EndingTests
     }
 
     [Theory]
-    [InlineData("en")]
-    [InlineData("ar")]
-    [InlineData("ur")]
-    [InlineData("es")]
-    [InlineData("fr")]
+    [MemberData(nameof(Languages))]
     public void Every_caption_and_credit_has_its_own_text_in_each_language(string language)
     {
         var run = new EndingRun(language: language);
@@ -201,11 +199,7 @@ public class EndingTests
     }
 
     [Theory]
-    [InlineData("en")]
-    [InlineData("ar")]
-    [InlineData("ur")]
-    [InlineData("es")]
-    [InlineData("fr")]
+    [MemberData(nameof(Languages))]
     public void Every_caption_and_credit_fits_its_box_at_nearly_its_own_size_in_each_language(string language)
     {
         var run = new EndingRun(language: language);
