@@ -200,6 +200,7 @@ public class EndingTests
 
     [Theory]
     [MemberData(nameof(Languages))]
+    [InlineData(PseudoLanguage.Code)]
     public void Every_caption_and_credit_fits_its_box_at_nearly_its_own_size_in_each_language(string language)
     {
         var run = new EndingRun(language: language);
