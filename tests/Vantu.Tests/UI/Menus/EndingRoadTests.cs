@@ -144,12 +144,13 @@ public class EndingRoadTests : IDisposable
 
     public static TheoryData<GameState, int> Pages => new()
     {
-        { GameState.BrooklynLevels, 3 }, { GameState.StatenIslandLevels, 3 }, { GameState.ManhattanLevels, 5 },
+        { GameState.BrooklynLevels, 3 }, { GameState.StatenIslandLevels, 3 }, { GameState.BronxLevels, 3 },
+        { GameState.QueensLevels, 3 }, { GameState.ManhattanLevels, 5 },
     };
 
     [Theory]
     [MemberData(nameof(Pages))]
-    public void After_the_ending_every_level_of_a_built_neighbourhood_is_open_for_a_replay(GameState page, int levels)
+    public void After_the_ending_every_level_in_the_game_is_open_for_a_replay(GameState page, int levels)
     {
         var d = Road();
         d.Press(WinTheLastLevel(d), "Box/Continue");
@@ -159,8 +160,11 @@ public class EndingRoadTests : IDisposable
         var shown = d.Open<BaseMenu>(page);
         for (int level = 1; level <= levels; level++)
         {
-            var button = d.Object(shown, "Map/Level" + level).GetComponent<Button>()!;
-            Assert.True(button.IsInteractable(), $"{page}: level {level} is locked after the ending");
+            var button = d.Object(shown, "Map/Level" + level);
+            // A neighbourhood whose levels are not in the game yet shows them as coming, whatever is stored.
+            bool built = button.GetComponent<LevelButton>()!.IsBuilt;
+            Assert.True(built || page == GameState.QueensLevels, $"{page}: level {level} is not in the game");
+            Assert.True(button.GetComponent<Button>()!.IsInteractable() == built, $"{page}: level {level} is {(built ? "locked" : "open")} after the ending");
         }
         if (page != GameState.ManhattanLevels) return;
         // 5-5 was won at full health without a booster: its three stars show on the page.
