@@ -35,7 +35,7 @@ public class MiniBoss : Enemy
     protected override void OnCreate()
     {
         base.OnCreate();
-        BarName = GameObject.Name.ToUpperInvariant();
+        BarName = BossBar.BarName(World, GameObject.Name);
         preparedWinBox = PreparedCopy.Make(World, winBoxTemplate, Transform.Position, Transform.Rotation);
     }
 

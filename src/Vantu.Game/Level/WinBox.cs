@@ -83,7 +83,7 @@ public sealed class WinBox : Component
         victory.SetLevelToLoad(nextScene);
         igmp.TogglePanel(victory.GameObject.UseRectTransform());
         victory.winMana = winMana;
-        if (victory.manaText is not null) victory.manaText.text = winMana.ToString(CultureInfo.InvariantCulture);
+        Words.Built(victory.manaText, Words.Of(World).Number(winMana));
         pd!.SetInt(SaveKeys.Mana, pd.GetInt(SaveKeys.Mana, 0) + winMana);
         Enabled = false;
     }

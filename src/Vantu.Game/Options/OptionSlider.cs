@@ -75,8 +75,9 @@ public sealed class OptionSlider : Component
     {
         if (valueText is null) return;
         float v = Read();
-        valueText.text = option == "CallTextSpeed"
-            ? "×" + v.ToString("0.0#", CultureInfo.InvariantCulture)
-            : MathF.Round(v * 100f).ToString(CultureInfo.InvariantCulture) + " %";
+        var words = Words.Of(World);
+        Words.Built(valueText, option == "CallTextSpeed"
+            ? words.Format("options.speed", words.Decimal(v.ToString("0.0#", CultureInfo.InvariantCulture)))
+            : OptionChoice.Percent(words, v));
     }
 }

@@ -15,12 +15,17 @@ public static class AchievementPopup
     /// <summary>The operation each unlocker carries to send the pop-up back.</summary>
     public const string SendBackOperation = "SendBackAchievemtPopup";
     public const float ShownSeconds = 3f;
+    /// <summary>What English puts after the title ("achievement.claim" in the tables).</summary>
     public const string Suffix = " - claim your reward!";
 
     public static void SlideIn(Component unlocker, PersistentData? pd, string achievementId)
     {
         var menu = unlocker.World.FindObjectOfType<InGameMenuPanel>();
-        if (menu?.achievementUnlockText is { } body) body.text = AchievementTitles.Of(achievementId) + Suffix;
+        if (menu?.achievementUnlockText is { } body)
+        {
+            var words = Words.Of(unlocker.World);
+            Words.Built(body, words.Format("achievement.claim", AchievementTitles.Of(words, achievementId)));
+        }
         menu?.achievementUnlockPopup?.playForward();
         UiSound.Post(unlocker, pd, UnlockSound);
         unlocker.Invoke(SendBackOperation, ShownSeconds);
