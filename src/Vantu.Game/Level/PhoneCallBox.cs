@@ -116,7 +116,7 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
             }
             try
             {
-                PhoneCallReader.Read(PhoneCallReader.GenerateStreamFromString(done.data!), lines => dialogues = lines);
+                PhoneCallReader.Read(PhoneCallReader.GenerateStreamFromString(done.data!), lines => dialogues = InTestersLanguage(lines));
                 speakerKeys = dialogues is null ? [] : Array.ConvertAll(dialogues, d => DialogueFiles.SpeakerKey(d.name));
             }
             catch (Exception e) when (e is XmlException or FormatException)
@@ -130,6 +130,10 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
     /// <summary>A call whose lines cannot be had still ends when it is touched, so the choreography
     /// that waits for it goes on and the level stays finishable.</summary>
     void EndAsEmptyCall() => dialogues = [];
+
+    // The testers' language has no call files of its own: its calls are the English lines made pseudo as they load.
+    PhoneCallReader.Dialogue[] InTestersLanguage(PhoneCallReader.Dialogue[] lines) =>
+        LocalisationService.For(World).Localiser.IsPseudo ? Array.ConvertAll(lines, l => l with { text = PseudoLanguage.Text(l.text) }) : lines;
 
     void Activate(Collider2D other)
     {

@@ -60,7 +60,7 @@ public sealed class ActionPrompt : Component
     {
         var sprite = World.Rendering.Sprites.Get(spriteName);
         glyph!.sprite = sprite;
-        if (caption is not null) caption.text = text;
+        Words.Built(caption, KeyNames.Of(Words.Of(World), text));
         if (Transform is RectTransform rt) rt.sizeDelta = new System.Numerics.Vector2(rt.sizeDelta.Y * sprite.Size.X / sprite.Size.Y, rt.sizeDelta.Y);
     }
 }

@@ -30,6 +30,7 @@ public sealed class Localiser
         this.log = log;
         current = catalogue.TryGet(language, out var table) ? table : catalogue.English;
         Numbers = NumberForm.For(current.Code);
+        BoldFaces = TextEngine.Bold(current.Code);
         foreach (var t in catalogue.Languages) languageNames.Add(t.Name);
     }
 
@@ -38,6 +39,9 @@ public sealed class Localiser
     public string Language => current.Code;
     public bool RightToLeft => current.RightToLeft;
     public bool IsPseudo => current.Code == PseudoLanguage.Code;
+
+    /// <summary>The text engine's name for the current language's bold faces, made once per language.</summary>
+    public string BoldFaces { get; private set; } = "";
 
     /// <summary>How the current language writes numbers.</summary>
     public NumberForm Numbers { get; private set; }
@@ -54,6 +58,7 @@ public sealed class Localiser
         if (ReferenceEquals(table, current)) return true;
         current = table;
         Numbers = NumberForm.For(table.Code);
+        BoldFaces = TextEngine.Bold(table.Code);
         numbers.Clear();
         verbatim.Clear();
         decimals.Clear();

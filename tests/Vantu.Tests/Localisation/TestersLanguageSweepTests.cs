@@ -1,0 +1,168 @@
+using Vantu.Engine;
+using Vantu.Game;
+using Vantu.Platform.Localisation;
+using Vantu.Tests.UI.Menus;
+
+namespace Vantu.Tests.Localisation;
+
+/// <summary>
+/// Every screen of the game in the testers' language: no text that bypasses the language tables, none
+/// that overflows its box (the pseudo texts are 40 % longer than English, so this catches the tight boxes).
+/// </summary>
+public class TestersLanguageSweepTests(ScreenFonts fonts) : IClassFixture<ScreenFonts>
+{
+    static void InPseudo(World w) => w.Prefs.SetString(LanguageChoice.PreferenceKey, PseudoLanguage.Code);
+
+    void AssertClean(World world, params string[] expected) => AssertClean(ScreenReading.Of(world, fonts.Engine), expected);
+
+    static void AssertClean(ScreenReading reading, params string[] expected)
+    {
+        foreach (var english in expected) Assert.Contains(PseudoLanguage.Text(english), reading.Shown);
+        Assert.True(reading.Raw.Count == 0, "not from the tables:\n" + string.Join("\n", reading.Raw));
+        Assert.True(reading.Overflowing.Count == 0, "too long for the box:\n" + string.Join("\n", reading.Overflowing));
+    }
+
+    public static TheoryData<GameState, string> Screens => new()
+    {
+        { GameState.MainMenu, "PLAY" },
+        { GameState.RewardPanel, "REWARDS" },
+        { GameState.FitCoinsPanel, "FIT STATS" },
+        { GameState.Store, "STORE" },
+        { GameState.SettingsPanel, "AUDIO" },
+        { GameState.InfoPanel, "ABOUT VANTU" },
+        { GameState.ChangeAccountSettingPanel, "ACCOUNT SETTINGS" },
+        { GameState.AddToCartPanel, "SHOPPING CART" },
+        { GameState.DetailStepsPanel, "STEP DETAILS" },
+        { GameState.JolvoStatsPanel, "COMPANION STATS" },
+        { GameState.CutScene1, "SKIP >>" },
+        { GameState.SceneSelection, "CHOOSE A NEIGHBOURHOOD" },
+        { GameState.BrooklynLevels, "THE STORY" },
+        { GameState.StatenIslandLevels, "STATEN ISLAND" },
+        { GameState.BronxLevels, "COMING SOON" },
+        { GameState.QueensLevels, "QUEENS" },
+        { GameState.ManhattanLevels, "MANHATTAN" },
+        { GameState.CutScene2, "Word on the street: Vuvov's men are waiting up ahead." },
+        { GameState.Options, "OPTIONS" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void A_front_door_screen_reads_from_the_tables_and_fits(GameState state, string caption)
+    {
+        var f = FrontDoorWorld.Returning(InPseudo);
+        if (state != GameState.MainMenu) f.Open<BaseMenu>(state);
+        // The fitness reads and the chart arrive over a few frames.
+        f.Step(10);
+        AssertClean(f.World, caption);
+    }
+
+    [Fact]
+    public void The_achievements_and_a_claimed_entry_read_from_the_tables()
+    {
+        var f = FrontDoorWorld.Returning(w =>
+        {
+            InPseudo(w);
+            w.Prefs.SetString(SaveKeys.BrooklynCompleted, "1");
+            w.Prefs.SetInt(SaveKeys.Claimed(SaveKeys.BrooklynCompleted), 1);
+        });
+        f.Step(60);
+        f.Press(f.Menu<MainMenuPanel>(GameState.MainMenu), "PlayCanvas/Side/Achievements");
+        f.Step(3);
+        AssertClean(f.World, "ACHIEVEMENTS", "Brooklyn cleaned up", "Claimed");
+    }
+
+    [Theory]
+    [InlineData("Box/Main/Language", "LANGUAGE")]
+    [InlineData("Box/Main/Options", "ERASE SAVED GAME")]
+    public void A_settings_panel_reads_from_the_tables_and_fits(string press, string caption)
+    {
+        var f = FrontDoorWorld.Returning(InPseudo);
+        var settings = f.Open<Settingpanel>(GameState.SettingsPanel);
+        f.Press(settings, press);
+        f.Step(2);
+        AssertClean(f.World, caption);
+    }
+
+    [Theory]
+    [InlineData("AudioTab", "Master volume")]
+    [InlineData("DisplayTab", "Window mode")]
+    [InlineData("ControlsTab", "Punch")]
+    [InlineData("AccessibilityTab", "Hit flashes")]
+    public void Every_options_page_with_its_values_and_key_glyphs_reads_from_the_tables_and_fits(string tab, string caption)
+    {
+        var world = new World(new WorldOptions { Seed = 3 });
+        GameContent.Open(world);
+        InPseudo(world);
+        world.Scenes.LoadInitialScene("options-preview");
+        world.Step(FrontDoorWorld.Frame);
+        world.Find("Canvas")!.Transform.Find("Options/Box/" + tab)!.GameObject.GetComponent<Button>()!.onClick.Invoke();
+        world.Step(FrontDoorWorld.Frame);
+        AssertClean(world, caption);
+    }
+
+    [Fact]
+    public void The_first_cut_scene_reads_from_the_tables_through_all_its_panels()
+    {
+        var f = FrontDoorWorld.Returning(InPseudo);
+        f.Open<BaseMenu>(GameState.CutScene1);
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 20 && f.Manager.NavigationStackBottomUp()[^1] == GameState.CutScene1; i++)
+        {
+            var reading = ScreenReading.Of(f.World, fonts.Engine);
+            AssertClean(reading);
+            seen.UnionWith(reading.Shown);
+            f.Step(60);
+        }
+        foreach (var key in new[] { "cut.gym", "cut.crew", "cut.call", "cut.road" })
+            Assert.Contains(PseudoLanguage.Text(Tables.Game().English.Entries[key].Text()), seen);
+    }
+
+    [Fact]
+    public void A_level_s_display_with_a_phone_call_reads_from_the_tables_and_fits()
+    {
+        var f = new FrontDoorWorld(w => { InPseudo(w); w.Prefs.SetInt(SaveKeys.ShowTutorial, 1); }, "1-1");
+        // Vantu walks into the first call's zone.
+        var player = f.World.FindAllWithTag("Player")[0].Transform;
+        player.Position = new System.Numerics.Vector3(2.2f, player.Position.Y, player.Position.Z);
+        for (int i = 0; i < 300 && !AnyTalking(f.World); i++) f.Step();
+        Assert.True(AnyTalking(f.World), "no phone call started in 1-1");
+        // Let the line type out in full.
+        f.Step(240);
+        var reading = ScreenReading.Of(f.World, fonts.Engine);
+        AssertClean(reading, "VANTU", "HP");
+        // The plate names the speaker and the line is the call's English made pseudo.
+        Assert.Contains(reading.Shown, s => s == PseudoLanguage.Text("Vantu") || s == PseudoLanguage.Text("Pop"));
+        Assert.Contains(reading.Shown, s => s.Contains("Pöp?") || s.Contains("kîd"));
+    }
+
+    static bool AnyTalking(World world)
+    {
+        foreach (var o in world.Objects)
+            if (o.IsAlive && o.ActiveInHierarchy && o.GetComponent<PhoneCallBox>() is { IsTalking: true }) return true;
+        return false;
+    }
+
+    [Theory]
+    [InlineData(0, "PAUSED")]
+    [InlineData(1, "YOU WIN!")]
+    [InlineData(2, "DEFEATED")]
+    public void An_in_level_panel_reads_from_the_tables_and_fits(int panel, string caption)
+    {
+        var f = new FrontDoorWorld(w => { InPseudo(w); w.Prefs.SetInt(SaveKeys.ShowTutorial, 1); }, "1-1");
+        f.Step(5);
+        f.World.FindObjectOfType<InGameMenuPanel>()!.TogglePanel(panel);
+        f.Step(5);
+        AssertClean(f.World, caption);
+    }
+
+    [Theory]
+    [InlineData("Intro", "press any button")]
+    [InlineData("training", "TRAINING GROUND")]
+    [InlineData("sparring", "SPARRING")]
+    public void A_scene_of_its_own_reads_from_the_tables_and_fits(string scene, string caption)
+    {
+        var f = new FrontDoorWorld(InPseudo, scene);
+        f.Step(5);
+        AssertClean(f.World, caption);
+    }
+}
