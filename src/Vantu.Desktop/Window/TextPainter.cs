@@ -24,7 +24,7 @@ sealed unsafe class TextPainter : IDisposable
     /// </summary>
     public void Draw(string text, Localiser localiser, bool bold, Vector2 topLeft, Vector2 size, float pixelSize, TextAnchor anchor, Raylib_cs.Color color, int visibleCharacters = -1)
     {
-        var box = LabelLayout.Box(size, pixelSize, anchor, LabelLayout.Direction(localiser, text));
+        var box = LabelLayout.Box(size, pixelSize, anchor, localiser, text);
         var block = engine.Layout(text, box, LabelLayout.Faces(localiser, bold));
         Upload();
         float top = topLeft.Y + (size.Y - block.Height) * (1f - anchor.Vertical());

@@ -40,7 +40,7 @@ sealed class ScreenReading
         if (shown.Length == 0) return;
         Shown.Add(shown);
         if (shown.Contains(PseudoLanguage.RawMark)) Raw.Add($"{path}: \"{written}\"");
-        var block = engine.Layout(shown, LabelLayout.Box(size, pixelSize, anchor, LabelLayout.Direction(words, shown)), LabelLayout.Faces(words, bold));
+        var block = engine.Layout(shown, LabelLayout.Box(size, pixelSize, anchor, words, shown), LabelLayout.Faces(words, bold));
         if (!block.Fits) Overflowing.Add($"{path}: \"{shown}\" needs {block.Width:0}×{block.Height:0} in {size.X:0}×{size.Y:0}");
     }
 }

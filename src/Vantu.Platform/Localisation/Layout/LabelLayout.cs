@@ -13,17 +13,34 @@ public static class LabelLayout
     /// <summary>The height of one line in sizes: Naskh and Nastaliq letters reach higher and lower than Latin ones.</summary>
     public const float OneLine = 1.9f;
 
-    /// <summary>A one-line box height at least, so a label whose rectangle is as tall as its letters keeps its size.</summary>
-    public static TextBox Box(Vector2 size, float pixelSize, TextAnchor anchor, TextDirection direction) =>
-        new(size.X, Math.Max(size.Y, pixelSize * OneLine), pixelSize, Align(anchor), direction, Wrap: true, ShrinkToFit: true);
-
-    // Left, centre and right of the scene's anchor are the reading start, middle and end: a right-to-left language mirrors them.
-    public static TextAlign Align(TextAnchor anchor) => anchor.Horizontal() switch
+    /// <summary>
+    /// The box of <paramref name="text"/>: a one-line box height at least, so a label whose rectangle is as tall
+    /// as its letters keeps its size, aligned by the scene's anchor as the interface reads.
+    /// </summary>
+    public static TextBox Box(Vector2 size, float pixelSize, TextAnchor anchor, Localiser localiser, string text)
     {
-        0f => TextAlign.Start,
-        1f => TextAlign.End,
-        _ => TextAlign.Centre,
-    };
+        var direction = Direction(localiser, text);
+        return new(size.X, Math.Max(size.Y, pixelSize * OneLine), pixelSize, Align(anchor, localiser.RightToLeft, direction), direction, Wrap: true, ShrinkToFit: true);
+    }
+
+    /// <summary>
+    /// Left, centre and right of the scene's anchor are the interface's reading start, middle and end: a
+    /// right-to-left language mirrors them, for a text in its own letters and for a bare figure alike
+    /// (a balance in Western digits sits against its coin, as an Urdu reader expects).
+    /// </summary>
+    public static TextAlign Align(TextAnchor anchor, bool interfaceRightToLeft, TextDirection text)
+    {
+        var align = anchor.Horizontal() switch
+        {
+            0f => TextAlign.Start,
+            1f => TextAlign.End,
+            _ => TextAlign.Centre,
+        };
+        // Start and End follow the text's own direction; a left-to-right text in a right-to-left interface swaps them back.
+        if (interfaceRightToLeft && text == TextDirection.LeftToRight && align != TextAlign.Centre)
+            align = align == TextAlign.Start ? TextAlign.End : TextAlign.Start;
+        return align;
+    }
 
     /// <summary>
     /// A right-to-left language reads its own texts right to left, numbers and Latin names inside them too;
