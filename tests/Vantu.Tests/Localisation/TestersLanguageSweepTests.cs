@@ -72,6 +72,18 @@ public class TestersLanguageSweepTests(ScreenFonts fonts) : IClassFixture<Screen
     }
 
     [Theory]
+    [InlineData("Box/Icon1", "Golden gloves")]
+    [InlineData("Box/Icon4", "Reward 4 of 4")]
+    public void A_reward_s_description_reads_from_the_tables_and_fits(string icon, string caption)
+    {
+        var f = FrontDoorWorld.Returning(InPseudo);
+        var rewards = f.Open<BaseMenu>(GameState.RewardPanel);
+        f.Press(rewards, icon);
+        f.Step(2);
+        AssertClean(f.World, caption);
+    }
+
+    [Theory]
     [InlineData("Box/Main/Language", "LANGUAGE")]
     [InlineData("Box/Main/Options", "ERASE SAVED GAME")]
     public void A_settings_panel_reads_from_the_tables_and_fits(string press, string caption)
@@ -146,6 +158,7 @@ public class TestersLanguageSweepTests(ScreenFonts fonts) : IClassFixture<Screen
     [InlineData(0, "PAUSED")]
     [InlineData(1, "YOU WIN!")]
     [InlineData(2, "DEFEATED")]
+    [InlineData(3, "HOW TO FIGHT")]
     public void An_in_level_panel_reads_from_the_tables_and_fits(int panel, string caption)
     {
         var f = new FrontDoorWorld(w => { InPseudo(w); w.Prefs.SetInt(SaveKeys.ShowTutorial, 1); }, "1-1");
