@@ -72,25 +72,15 @@ public class TestersLanguageSweepTests(ScreenFonts fonts) : IClassFixture<Screen
     }
 
     [Theory]
-    [InlineData("Box/Icon1", "Golden gloves")]
-    [InlineData("Box/Icon4", "Reward 4 of 4")]
-    public void A_reward_s_description_reads_from_the_tables_and_fits(string icon, string caption)
+    [InlineData(GameState.RewardPanel, "Box/Icon1", "Golden gloves")]
+    [InlineData(GameState.RewardPanel, "Box/Icon4", "Reward 4 of 4")]
+    [InlineData(GameState.SettingsPanel, "Box/Main/Language", "LANGUAGE")]
+    [InlineData(GameState.SettingsPanel, "Box/Main/Options", "ERASE SAVED GAME")]
+    public void A_screen_s_part_opened_by_a_press_reads_from_the_tables_and_fits(GameState state, string press, string caption)
     {
         var f = FrontDoorWorld.Returning(InPseudo);
-        var rewards = f.Open<BaseMenu>(GameState.RewardPanel);
-        f.Press(rewards, icon);
-        f.Step(2);
-        AssertClean(f.World, caption);
-    }
-
-    [Theory]
-    [InlineData("Box/Main/Language", "LANGUAGE")]
-    [InlineData("Box/Main/Options", "ERASE SAVED GAME")]
-    public void A_settings_panel_reads_from_the_tables_and_fits(string press, string caption)
-    {
-        var f = FrontDoorWorld.Returning(InPseudo);
-        var settings = f.Open<Settingpanel>(GameState.SettingsPanel);
-        f.Press(settings, press);
+        var screen = f.Open<BaseMenu>(state);
+        f.Press(screen, press);
         f.Step(2);
         AssertClean(f.World, caption);
     }
