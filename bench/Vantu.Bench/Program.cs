@@ -18,8 +18,9 @@ public static class Program
             case "bare-window": StartupBench.BareWindow(); return 0;
             case "text": TextBench.Run(); return 0;
             case "soak": return SoakBench.Run();
+            case "difficulty": DifficultyBench.Run(Scenes(args)); return 0;
             default:
-                Console.Error.WriteLine("usage: Vantu.Bench engine-frame | training | enemies | level [SCENE...] | window-level [SCENE...] | startup [SCENE [GAME_DLL]] | render [SCENE] | text | soak");
+                Console.Error.WriteLine("usage: Vantu.Bench engine-frame | training | enemies | level [SCENE...] | window-level [SCENE...] | startup [SCENE [GAME_DLL]] | render [SCENE] | text | soak | difficulty [SCENE...]");
                 return 1;
         }
     }

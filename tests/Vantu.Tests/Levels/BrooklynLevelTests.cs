@@ -19,7 +19,7 @@ public class BrooklynLevelTests
     [Theory]
     [InlineData("1-1", 1, 50, "1-2", 0)]
     [InlineData("1-2", 2, 75, "1-3", 2)]
-    [InlineData("1-3", 3, 120, "1-1", 4)]
+    [InlineData("1-3", 3, 120, "2-1", 4)]
     public void The_bot_plays_the_level_to_its_win_box_and_the_neighbourhood_records_it(string scene, int level, int mana, string next, int maxHeals)
     {
         var run = new BrooklynRun(scene);
@@ -56,7 +56,7 @@ public class BrooklynBossTests
         Assert.Equal(Neighbourhood.Brooklyn, sledge.neighbourhood);
         Assert.Equal(3, sledge.levelCompleted);
         Assert.Equal(120, sledge.winMana);
-        Assert.Equal("1-1", sledge.nextScene.name);
+        Assert.Equal("2-1", sledge.nextScene.name);
         Assert.NotNull(sledge.winBoxTemplate?.GetComponent<WinBox>());
         Assert.Equal("boss_sledge", sledgeObject.GetComponent<Vantu.Platform.BehaviourTrees.BehaviorTree>()!.tree!.Name);
         // The pier has no win box of its own: only Sledge's, kept switched off until his fall.
@@ -78,7 +78,7 @@ public class BrooklynBossTests
         Assert.False(float.IsNaN(sledgeDiedAt), "the level was won without Sledge going down");
         Assert.NotNull(box);
         Assert.Equal(3, box!.levelCompleted);
-        Assert.Equal("1-1", box.nextScene.name);
+        Assert.Equal("2-1", box.nextScene.name);
         Assert.InRange(box.Transform.Position.X, sledgeDiedAt - 0.5f, sledgeDiedAt + 0.5f);
         Assert.Contains(Vantu.Platform.Audio.AudioEngine.Of(run.World)!.PostedEvents, p => p.EventName == "MUS_Boss");
     }
