@@ -1,6 +1,9 @@
 using Vantu.Engine;
 using Vantu.Game;
 using Vantu.Platform.Localisation;
+using System.Numerics;
+using Vantu.Tests.Rendering;
+using Vantu.Tests.UI;
 using Vantu.Tests.UI.Menus;
 
 namespace Vantu.Tests.Localisation;
@@ -20,6 +23,26 @@ public class TestersLanguageSweepTests(ScreenFonts fonts) : IClassFixture<Screen
         foreach (var english in expected) Assert.Contains(PseudoLanguage.Text(english), reading.Shown);
         Assert.True(reading.Raw.Count == 0, "not from the tables:\n" + string.Join("\n", reading.Raw));
         Assert.True(reading.Overflowing.Count == 0, "too long for the box:\n" + string.Join("\n", reading.Overflowing));
+    }
+
+    // The check itself: a caption written over by code and a sentence far too long for a narrow box are both named.
+    [Fact]
+    public void The_reading_names_a_raw_text_and_one_too_long_for_its_box()
+    {
+        var f = new UiFixture();
+        f.World.SetService<IContentFiles>(Tables.Content);
+        InPseudo(f.World);
+        var canvas = f.Canvas();
+        var raw = Showcase.Rect(f.World, "Raw", canvas, new Vector2(0, 100), new Vector2(400, 60)).GameObject.AddComponent<Text>();
+        raw.text = "written by code";
+        var tight = Showcase.Rect(f.World, "Tight", canvas, new Vector2(0, -100), new Vector2(60, 20)).GameObject.AddComponent<Text>();
+        (tight.key, tight.text) = ("tutorial.combo", "Hits in quick succession build a combo!");
+        f.World.Step(1 / 60f);
+
+        var reading = ScreenReading.Of(f.World, fonts.Engine);
+        Assert.Equal(new[] { "Canvas/Raw: \"written by code\"" }, reading.Raw);
+        Assert.Contains(reading.Overflowing, o => o.StartsWith("Canvas/Tight: "));
+        Assert.DoesNotContain(reading.Overflowing, o => o.StartsWith("Canvas/Raw"));
     }
 
     public static TheoryData<GameState, string> Screens => new()
