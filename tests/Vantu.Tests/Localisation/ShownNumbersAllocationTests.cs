@@ -14,11 +14,7 @@ public sealed class ShownNumbersAllocationTests
     [InlineData("fr", "1\u202F250", "75")]
     public void The_coins_of_a_level_s_display_change_every_frame_without_garbage(string language, string many, string few)
     {
-        var f = new FrontDoorWorld(w =>
-        {
-            w.Prefs.SetString(LanguageChoice.PreferenceKey, language);
-            w.Prefs.SetInt(SaveKeys.ShowTutorial, 1);
-        }, "1-1");
+        var f = FrontDoorWorld.InLevel("1-1", language);
         var coins = f.World.FindObjectOfType<InGameMenuPanel>()!.fitCoinsText!;
         // Each value shown before, so the language's text for it exists, and the level's first second behind.
         Alternate(f, 60);

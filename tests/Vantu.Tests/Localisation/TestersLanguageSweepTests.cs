@@ -145,7 +145,7 @@ public class TestersLanguageSweepTests(ScreenFonts fonts) : IClassFixture<Screen
     [Fact]
     public void A_level_s_display_with_a_phone_call_reads_from_the_tables_and_fits()
     {
-        var f = new FrontDoorWorld(w => { InPseudo(w); w.Prefs.SetInt(SaveKeys.ShowTutorial, 1); }, "1-1");
+        var f = FrontDoorWorld.InLevel("1-1", PseudoLanguage.Code);
         // Vantu walks into the first call's zone.
         var player = f.World.FindAllWithTag("Player")[0].Transform;
         player.Position = new System.Numerics.Vector3(2.2f, player.Position.Y, player.Position.Z);
@@ -174,7 +174,7 @@ public class TestersLanguageSweepTests(ScreenFonts fonts) : IClassFixture<Screen
     [InlineData(3, "HOW TO FIGHT")]
     public void An_in_level_panel_reads_from_the_tables_and_fits(int panel, string caption)
     {
-        var f = new FrontDoorWorld(w => { InPseudo(w); w.Prefs.SetInt(SaveKeys.ShowTutorial, 1); }, "1-1");
+        var f = FrontDoorWorld.InLevel("1-1", PseudoLanguage.Code);
         f.Step(5);
         f.World.FindObjectOfType<InGameMenuPanel>()!.TogglePanel(panel);
         f.Step(5);

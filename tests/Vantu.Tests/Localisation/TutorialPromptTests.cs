@@ -14,11 +14,7 @@ public class TutorialPromptTests
     [InlineData("fr", "Touche un ennemi pour cogner (Z).", "Touche un ennemi pour cogner (Espace).")]
     public void A_tutorial_line_names_the_bound_key_in_the_players_language(string language, string first, string rebound)
     {
-        var f = new FrontDoorWorld(w =>
-        {
-            w.Prefs.SetString(LanguageChoice.PreferenceKey, language);
-            w.Prefs.SetInt(SaveKeys.ShowTutorial, 1);
-        }, "1-1");
+        var f = FrontDoorWorld.InLevel("1-1", language);
         f.World.FindObjectOfType<InGameMenuPanel>()!.TogglePanel(3);
         f.Step(2);
         var line = f.World.FindObjectOfType<TutorialPanel>()!.Transform.Find("Box/Page1/Line1")!.GameObject.GetComponent<Text>()!;
