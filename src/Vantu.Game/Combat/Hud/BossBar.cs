@@ -54,11 +54,14 @@ public sealed class BossBar : Component
         return null;
     }
 
-    /// <summary>A boss's name as the bar shows it, in capitals: the speaker's name from the tables where the calls name him, else his own.</summary>
+    /// <summary>
+    /// A boss's name as the bar shows it, in capitals: his speaker's name from the tables (the key the
+    /// calls use, "Big Tony" as <c>call.speaker.BigTony</c>), else his object's name, which the testers see as raw.
+    /// </summary>
     public static string BarName(World world, string name)
     {
         var words = Words.Of(world);
-        string key = "call.speaker." + name;
-        return (words.Has(key) ? words.Text(key) : words.Verbatim(name)).ToUpperInvariant();
+        string key = DialogueFiles.SpeakerKey(name);
+        return (words.Has(key) ? words.Text(key) : name).ToUpperInvariant();
     }
 }
