@@ -5,16 +5,24 @@ namespace Vantu.Tests.Localisation;
 
 public class LabelLayoutTests
 {
-    // Start and End are the text's own reading start and end; the scene's left is the interface's.
+    // Start and End are the text's own reading start and end; a bare figure in a right-to-left interface takes the interface's.
     [Theory]
-    [InlineData(TextAnchor.MiddleLeft, false, TextDirection.LeftToRight, TextAlign.Start)]
-    [InlineData(TextAnchor.MiddleRight, false, TextDirection.LeftToRight, TextAlign.End)]
-    [InlineData(TextAnchor.MiddleLeft, true, TextDirection.RightToLeft, TextAlign.Start)]
-    [InlineData(TextAnchor.MiddleLeft, true, TextDirection.LeftToRight, TextAlign.End)]
-    [InlineData(TextAnchor.UpperRight, true, TextDirection.LeftToRight, TextAlign.Start)]
-    [InlineData(TextAnchor.MiddleCenter, true, TextDirection.LeftToRight, TextAlign.Centre)]
-    public void A_scene_anchor_aligns_by_the_interfaces_reading_direction(TextAnchor anchor, bool interfaceRightToLeft, TextDirection text, TextAlign expected) =>
-        Assert.Equal(expected, LabelLayout.Align(anchor, interfaceRightToLeft, text));
+    [InlineData(TextAnchor.MiddleLeft, false, TextAlign.Start)]
+    [InlineData(TextAnchor.MiddleRight, false, TextAlign.End)]
+    [InlineData(TextAnchor.MiddleLeft, true, TextAlign.End)]
+    [InlineData(TextAnchor.UpperRight, true, TextAlign.Start)]
+    [InlineData(TextAnchor.MiddleCenter, true, TextAlign.Centre)]
+    public void A_scene_anchor_aligns_by_the_reading_direction(TextAnchor anchor, bool figureInRightToLeft, TextAlign expected) =>
+        Assert.Equal(expected, LabelLayout.Align(anchor, figureInRightToLeft));
+
+    [Theory]
+    [InlineData("ur", "1,250", TextAlign.End)]
+    [InlineData("ur", "اسٹاک میں: 3", TextAlign.Start)]
+    [InlineData("ur", "What did they want, Pop?", TextAlign.Start)]
+    [InlineData("ar", "١٬٢٥٠", TextAlign.Start)]
+    [InlineData("en", "1,250", TextAlign.Start)]
+    public void A_left_anchored_text_starts_where_its_reader_looks(string language, string text, TextAlign expected) =>
+        Assert.Equal(expected, LabelLayout.Box(new System.Numerics.Vector2(200, 40), 20, TextAnchor.MiddleLeft, new Localiser(Tables.Game(), new Logger(), language), text).Align);
 
     [Theory]
     [InlineData("ur", "1,250", TextDirection.LeftToRight)]

@@ -20,15 +20,18 @@ public static class LabelLayout
     public static TextBox Box(Vector2 size, float pixelSize, TextAnchor anchor, Localiser localiser, string text)
     {
         var direction = Direction(localiser, text);
-        return new(size.X, Math.Max(size.Y, pixelSize * OneLine), pixelSize, Align(anchor, localiser.RightToLeft, direction), direction, Wrap: true, ShrinkToFit: true);
+        bool figure = localiser.RightToLeft && direction == TextDirection.LeftToRight && !HasLetter(text);
+        return new(size.X, Math.Max(size.Y, pixelSize * OneLine), pixelSize, Align(anchor, figure), direction, Wrap: true, ShrinkToFit: true);
     }
 
     /// <summary>
-    /// Left, centre and right of the scene's anchor are the interface's reading start, middle and end: a
-    /// right-to-left language mirrors them, for a text in its own letters and for a bare figure alike
-    /// (a balance in Western digits sits against its coin, as an Urdu reader expects).
+    /// Left, centre and right of the scene's anchor are the reading start, middle and end of the text's own
+    /// direction: a right-to-left language mirrors them for its texts. A bare figure in Western digits in a
+    /// right-to-left interface (<paramref name="figureInRightToLeft"/>) reads left to right but sits where the
+    /// interface starts reading: against its coin, as an Urdu reader expects. An English sentence shown for
+    /// want of a translation keeps its own start.
     /// </summary>
-    public static TextAlign Align(TextAnchor anchor, bool interfaceRightToLeft, TextDirection text)
+    public static TextAlign Align(TextAnchor anchor, bool figureInRightToLeft = false)
     {
         var align = anchor.Horizontal() switch
         {
@@ -36,10 +39,15 @@ public static class LabelLayout
             1f => TextAlign.End,
             _ => TextAlign.Centre,
         };
-        // Start and End follow the text's own direction; a left-to-right text in a right-to-left interface swaps them back.
-        if (interfaceRightToLeft && text == TextDirection.LeftToRight && align != TextAlign.Centre)
-            align = align == TextAlign.Start ? TextAlign.End : TextAlign.Start;
+        if (figureInRightToLeft && align != TextAlign.Centre) align = align == TextAlign.Start ? TextAlign.End : TextAlign.Start;
         return align;
+    }
+
+    static bool HasLetter(string text)
+    {
+        foreach (char c in text)
+            if (char.IsLetter(c)) return true;
+        return false;
     }
 
     /// <summary>
