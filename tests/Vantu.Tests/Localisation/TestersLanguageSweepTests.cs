@@ -182,6 +182,24 @@ public class TestersLanguageSweepTests(ScreenFonts fonts) : IClassFixture<Screen
     }
 
     [Theory]
+    [InlineData(0, "POWER UP IN THE STORE")]
+    [InlineData(1, "Come back every day for seven days of rewards.")]
+    [InlineData(3, "WALK TO EARN")]
+    public void Every_house_ad_over_the_main_menu_reads_from_the_tables_and_fits(int shown, string caption)
+    {
+        var f = FrontDoorWorld.Returning(InPseudo);
+        var host = Vantu.Platform.Ads.HouseAdHost.For(f.World);
+        for (int i = 0; i <= shown; i++)
+        {
+            host.Show(testMode: true, () => { });
+            f.Step(2);
+            if (i < shown) host.Overlay.CloseButton.onClick.Invoke();
+            f.Step(2);
+        }
+        AssertClean(f.World, caption, "TEST AD", "CLOSE");
+    }
+
+    [Theory]
     [InlineData("Intro", "press any button")]
     [InlineData("training", "TRAINING GROUND")]
     [InlineData("sparring", "SPARRING")]
