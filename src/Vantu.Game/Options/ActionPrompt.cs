@@ -43,7 +43,7 @@ public sealed class ActionPrompt : Component
     void Show()
     {
         var now = fixedDevice ?? lastDevice!.Current;
-        if (!shown.Changed(now, bindings!)) return;
+        if (!shown.Changed(now, bindings!, Words.Of(World))) return;
         if (now == InputDevice.Keyboard)
         {
             var key = bindings!.KeyOf(action);

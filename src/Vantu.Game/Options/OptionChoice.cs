@@ -31,6 +31,12 @@ public sealed class OptionChoice : Component
 
     protected override void OnStart() => ShowValue();
 
+    // A language chosen on the options screen itself rewrites every value at once.
+    protected override void OnUpdate()
+    {
+        if (shownIn != Words.Of(World).Version) ShowValue();
+    }
+
     /// <summary>The option's next value, wrapping round.</summary>
     public void Next()
     {
@@ -100,6 +106,9 @@ public sealed class OptionChoice : Component
 
     void ShowValue()
     {
+        shownIn = Words.Of(World).Version;
         if (options is not null) Words.Built(valueText, Describe());
     }
+
+    int shownIn = -1;
 }

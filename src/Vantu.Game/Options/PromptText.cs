@@ -19,7 +19,6 @@ public sealed class PromptText : Component
     Localiser? words;
     GameAction[] named = Array.Empty<GameAction>();
     PromptShown shown;
-    int version = -1;
 
     protected override void OnCreate()
     {
@@ -42,9 +41,8 @@ public sealed class PromptText : Component
     void Show()
     {
         var now = lastDevice!.Current;
-        if (!shown.Changed(now, bindings!) && version == words!.Version) return;
-        version = words!.Version;
-        Words.Built(text, words.Format(key, KeyOf(0, now), KeyOf(1, now), KeyOf(2, now)));
+        if (!shown.Changed(now, bindings!, words!)) return;
+        Words.Built(text, words!.Format(key, KeyOf(0, now), KeyOf(1, now), KeyOf(2, now)));
     }
 
     string KeyOf(int i, InputDevice device)

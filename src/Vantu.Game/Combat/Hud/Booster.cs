@@ -68,7 +68,7 @@ public sealed class Booster : Component
     {
         if (keyCaption is null) return;
         var device = lastDevice!.Current;
-        if (!captionShown.Changed(device, bindings!)) return;
+        if (!captionShown.Changed(device, bindings!, Words.Of(World))) return;
         Words.Built(keyCaption, KeyNames.Of(Words.Of(World), device == InputDevice.Keyboard ? PromptGlyphs.Caption(bindings!.KeyOf(Action)) : PromptGlyphs.Caption(bindings!.PadOf(Action))));
     }
 
