@@ -11,10 +11,7 @@ public class OptionsLanguageSwitchTests
     [Fact]
     public void The_options_values_and_glyphs_follow_a_language_chosen_while_they_show()
     {
-        var world = new World(new WorldOptions { Seed = 3 });
-        GameContent.Open(world);
-        world.Scenes.LoadInitialScene("options-preview");
-        world.Step(FrontDoorWorld.Frame);
+        var world = OptionsPreview.Open();
         var canvas = world.Find("Canvas")!.Transform;
         Text At(string path) => canvas.Find(path)!.GameObject.GetComponent<Text>()!;
         Assert.Equal(("100 %", "Right"), (At("Options/Box/Pages/Audio/Master/Value").text, At("Prompts/Walk/Caption").text));

@@ -115,14 +115,7 @@ public class TestersLanguageSweepTests(ScreenFonts fonts) : IClassFixture<Screen
     [InlineData("AccessibilityTab", "Hit flashes")]
     public void Every_options_page_with_its_values_and_key_glyphs_reads_from_the_tables_and_fits(string tab, string caption)
     {
-        var world = new World(new WorldOptions { Seed = 3 });
-        GameContent.Open(world);
-        InPseudo(world);
-        world.Scenes.LoadInitialScene("options-preview");
-        world.Step(FrontDoorWorld.Frame);
-        world.Find("Canvas")!.Transform.Find("Options/Box/" + tab)!.GameObject.GetComponent<Button>()!.onClick.Invoke();
-        world.Step(FrontDoorWorld.Frame);
-        AssertClean(world, caption);
+        AssertClean(OptionsPreview.Open(PseudoLanguage.Code, tab), caption);
     }
 
     [Fact]
