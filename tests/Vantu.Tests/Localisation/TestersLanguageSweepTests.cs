@@ -139,11 +139,7 @@ public class TestersLanguageSweepTests(ScreenFonts fonts) : IClassFixture<Screen
     public void A_level_s_display_with_a_phone_call_reads_from_the_tables_and_fits()
     {
         var f = FrontDoorWorld.InLevel("1-1", PseudoLanguage.Code);
-        // Vantu walks into the first call's zone.
-        var player = f.World.FindAllWithTag("Player")[0].Transform;
-        player.Position = new System.Numerics.Vector3(2.2f, player.Position.Y, player.Position.Z);
-        for (int i = 0; i < 300 && !AnyTalking(f.World); i++) f.Step();
-        Assert.True(AnyTalking(f.World), "no phone call started in 1-1");
+        FirstCall.Start(f);
         // Let the line type out in full.
         f.Step(240);
         var reading = ScreenReading.Of(f.World, fonts.Engine);
@@ -151,13 +147,6 @@ public class TestersLanguageSweepTests(ScreenFonts fonts) : IClassFixture<Screen
         // The plate names the speaker and the line is the call's English made pseudo.
         Assert.Contains(reading.Shown, s => s == PseudoLanguage.Text("Vantu") || s == PseudoLanguage.Text("Pop"));
         Assert.Contains(reading.Shown, s => s.Contains("Pöp?") || s.Contains("kîd"));
-    }
-
-    static bool AnyTalking(World world)
-    {
-        foreach (var o in world.Objects)
-            if (o.IsAlive && o.ActiveInHierarchy && o.GetComponent<PhoneCallBox>() is { IsTalking: true }) return true;
-        return false;
     }
 
     [Theory]
