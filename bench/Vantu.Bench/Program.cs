@@ -19,8 +19,9 @@ public static class Program
             case "text": TextBench.Run(); return 0;
             case "soak": return SoakBench.Run();
             case "difficulty": DifficultyBench.Run(Scenes(args)); return 0;
+            case "shots" when args.Length > 2: LevelShots.Run(args[1], args[2]); return 0;
             default:
-                Console.Error.WriteLine("usage: Vantu.Bench engine-frame | training | enemies | level [SCENE...] | window-level [SCENE...] | startup [SCENE [GAME_DLL]] | render [SCENE] | text | soak | difficulty [SCENE...]");
+                Console.Error.WriteLine("usage: Vantu.Bench engine-frame | training | enemies | level [SCENE...] | window-level [SCENE...] | startup [SCENE [GAME_DLL]] | render [SCENE] | text | soak | difficulty [SCENE...] | shots SCENE FOLDER");
                 return 1;
         }
     }

@@ -11,9 +11,6 @@ public class StatenIslandLevelTests
 
     public StatenIslandLevelTests(ITestOutputHelper output) => this.output = output;
 
-    /// <summary>A first-timer's level fits in six minutes; the bot is quicker than a person at fighting.</summary>
-    const int MaxSeconds = 6 * 60;
-
     // The island is harder than Brooklyn (at most 0 / 2 / 4 heals there): its first level takes the
     // sharp player at most one press of the heal key and the slow one none, the later ones more.
     [Theory]
@@ -25,39 +22,21 @@ public class StatenIslandLevelTests
     [InlineData("2-3", "slow", 3, 150, "3-1", 8)]
     public void The_bot_plays_the_level_to_its_win_box_and_the_island_records_it(string scene, string skill, int level, int mana, string next, int maxHeals)
     {
-        var run = new BrooklynRun(scene);
-        run.Bot.Skill = skill == "slow" ? BotSkill.Slow : BotSkill.Sharp;
+        var run = LevelRoad.Open(scene, skill);
         // Brooklyn is behind him: its record stays as it was.
         run.World.Prefs.SetInt(SaveKeys.Brooklyn, 3);
         Assert.Equal(-1, run.Prefs(SaveKeys.StatenIsland));
         int manaBefore = Math.Max(run.Prefs(SaveKeys.Mana), 0);
 
-        bool won = run.PlayToVictory(maxFrames: MaxSeconds * 60 + 60);
-        output.WriteLine($"{scene} ({skill}): {(won ? "won" : "not won")} in {run.Frames} frames ({run.Frames / 60f:0.0} s of play); " +
-                         $"blows {run.Bot.Blows}, guards {run.Bot.Guards}, heals {run.Bot.HealsUsed}, lowest health {run.Bot.LowestHealth}");
-        Assert.True(won, run.Where());
-        Assert.True(run.Bot.HealsUsed <= maxHeals, $"{scene} ({skill}) took {run.Bot.HealsUsed} heals (at most {maxHeals})");
-        Assert.True(run.Frames <= MaxSeconds * 60, $"{scene} took {run.Frames / 60f:0} s (at most {MaxSeconds})");
-
-        Assert.Equal(level, run.Prefs(SaveKeys.StatenIsland));
-        Assert.Equal(3, run.Prefs(SaveKeys.Brooklyn));
-        Assert.Equal(manaBefore + mana, run.Prefs(SaveKeys.Mana));
-        Assert.Equal(Player.CharacterState.Win, run.Vantu!.currentCharacterState);
-        Assert.Equal(next, run.Victory!.levelLoader!.scenes[0].scene.name);
+        LevelRoad.PlayToWinBox(run, scene, maxHeals, output);
         // Only the island's last level completes it.
-        Assert.Equal(level == 3, run.World.Prefs.HasKey(SaveKeys.StatenCompleted));
+        LevelRoad.AssertRecorded(run, SaveKeys.StatenIsland, level, manaBefore, mana, next, SaveKeys.StatenCompleted);
+        Assert.Equal(3, run.Prefs(SaveKeys.Brooklyn));
     }
 
     [Fact]
-    public void Replaying_the_first_level_pays_again_but_never_lowers_the_island_s_record()
-    {
-        var run = new BrooklynRun("2-1");
-        run.World.Prefs.SetInt(SaveKeys.StatenIsland, 2);
-        run.World.Prefs.SetInt(SaveKeys.Mana, 40);
-        Assert.True(run.PlayToVictory(MaxSeconds * 60), run.Where());
-        Assert.Equal(2, run.Prefs(SaveKeys.StatenIsland));
-        Assert.Equal(40 + 90, run.Prefs(SaveKeys.Mana));
-    }
+    public void Replaying_the_first_level_pays_again_but_never_lowers_the_island_s_record() =>
+        LevelRoad.AssertReplayKeepsRecord("2-1", SaveKeys.StatenIsland, 2, 90);
 }
 
 /// <summary>The fights at the end of 2-2 and 2-3: the one who waits there leaves the level's win box where he falls.</summary>
@@ -81,23 +60,7 @@ public class StatenIslandBossTests
         var callAudio = run.World.Find("Level")!.Transform.Find(call)!.GetComponent<PlayBossAudio>();
         Assert.Equal(music, callAudio?.bossBattleAudioEvent);
 
-        float fellAt = float.NaN;
-        WinBox? box = null;
-        while (run.Frames < 60 * 60 * 8 && run.Victory is null)
-        {
-            run.Step();
-            if (float.IsNaN(fellAt) && (!boss.IsAlive || boss.GetHealth() <= 0f)) fellAt = boss.Transform.Position.X;
-            box ??= run.World.FindObjectOfType<WinBox>();
-            Assert.False(run.Vantu is null || run.Vantu.currentCharacterState == Player.CharacterState.Dead, run.Where());
-            foreach (var o in run.World.Objects)
-                if (o.IsAlive && o.GetComponent<PhoneCallBox>() is { dialogues: null }) Thread.Sleep(1);
-        }
-        Assert.NotNull(run.Victory);
-        Assert.False(float.IsNaN(fellAt), $"the level was won without {name} going down");
-        Assert.NotNull(box);
-        Assert.Equal(level, box!.levelCompleted);
-        Assert.Equal(next, box.nextScene.name);
-        Assert.InRange(box.Transform.Position.X, fellAt - 0.5f, fellAt + 0.5f);
+        LevelRoad.AssertFallLeavesWinBox(run, boss, level, next);
         if (music is not null) Assert.Contains(Vantu.Platform.Audio.AudioEngine.Of(run.World)!.PostedEvents, p => p.EventName == music);
     }
 }
