@@ -61,7 +61,7 @@ public class TestersLanguageSweepTests(ScreenFonts fonts) : IClassFixture<Screen
         { GameState.SceneSelection, "CHOOSE A NEIGHBOURHOOD" },
         { GameState.BrooklynLevels, "THE STORY" },
         { GameState.StatenIslandLevels, "STATEN ISLAND" },
-        { GameState.BronxLevels, "COMING SOON" },
+        { GameState.BronxLevels, "THE BRONX" },
         { GameState.QueensLevels, "QUEENS" },
         { GameState.ManhattanLevels, "MANHATTAN" },
         { GameState.CutScene2, "Word on the street: Vuvov's men are waiting up ahead." },
