@@ -150,6 +150,18 @@ public class TestersLanguageSweepTests(ScreenFonts fonts) : IClassFixture<Screen
     }
 
     [Theory]
+    [InlineData("1-2")]
+    [InlineData("2-3")]
+    [InlineData("3-1")]
+    [InlineData("3-3")]
+    public void A_level_s_display_and_street_read_from_the_tables_and_fit(string level)
+    {
+        var f = FrontDoorWorld.InLevel(level, PseudoLanguage.Code);
+        f.Step(30);
+        AssertClean(f.World, "VANTU");
+    }
+
+    [Theory]
     [InlineData(0, "PAUSED")]
     [InlineData(1, "YOU WIN!")]
     [InlineData(2, "DEFEATED")]
