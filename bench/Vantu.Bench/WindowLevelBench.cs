@@ -8,7 +8,8 @@ namespace Vantu.Bench;
 /// Each level played in the real window loop (paced to 60 fps, sound on whatever device the sound
 /// library is given) by the level tests' auto-player, up to the frame it wins headless: the window
 /// replays the same logic steps. Reports the main-thread CPU time of the shown frames and of the
-/// busiest second, against the 16.7 ms budget of a frame.
+/// busiest second, against the 16.7 ms budget of a frame. A backdrop preview (a scene without a
+/// level) is shown with its camera walking the street and back instead.
 /// </summary>
 static class WindowLevelBench
 {
@@ -17,8 +18,8 @@ static class WindowLevelBench
         using var host = new WindowHost(new WindowOptions { Title = "Vantu window bench", CaptureFolder = Path.GetTempPath() });
         foreach (var scene in scenes)
         {
-            int frames = FramesToWin(scene);
             var (world, _) = BotPlayer.Open(scene);
+            int frames = PreviewWalk.Attach(world) ? PreviewWalk.Frames : FramesToWin(scene);
             var stats = new FrameStats();
             host.Run(world, new WindowRunOptions { MaxFrames = frames, Stats = stats });
             Report(scene, frames, stats.Milliseconds);

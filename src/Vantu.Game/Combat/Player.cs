@@ -13,6 +13,7 @@ public sealed partial class Player : Fighter<Player.CharacterState>
 {
     public const string BodyTag = "Player";
     public const string WinAnimState = "win_jump-punch_L";
+    static readonly string[] ReactionTriggers = { "Hit", "KnockedBack", "DefendBreak" };
     public const float DefeatPanelDelay = 2f;
 
     public enum CharacterState { Idle = 0, Move = 1, Defend = 2, Strike = 3, Attack = 4, Dead = 5, Hit = 6, KnockedBack = 7, Win = 8, DefenseBroken = 9 }
@@ -169,6 +170,9 @@ public sealed partial class Player : Fighter<Player.CharacterState>
                 break;
             case CharacterState.Win when entered:
                 DisableCombatTriggers();
+                // A blow taken just before the win leaves its reaction waiting in the animator; it
+                // must not cut the dance short (the state would follow the animation back to Idle).
+                foreach (var reaction in ReactionTriggers) animator!.ResetTrigger(reaction);
                 animator!.Play(WinAnimState);
                 vantuAudio!.VictorySign();
                 break;

@@ -6,7 +6,8 @@ namespace Vantu.Game;
 /// <summary>
 /// An enemy of the mini-boss tier. Its death counts towards the boss-kill achievements (and the
 /// Vuvov one for a Vuvov) and leaves the level's win box where it fell; the corpse goes quietly
-/// after its corpse time, without the vanishing puff.
+/// after its corpse time, without the vanishing puff. A Vuvov driven off the street has been
+/// beaten too: his getting away counts towards the Vuvov achievement, not the boss-kill one.
 /// </summary>
 public class MiniBoss : Enemy
 {
@@ -47,8 +48,15 @@ public class MiniBoss : Enemy
     {
         pd = Toolbox.Instance.GetTool<PersistentData>("ProgressionData");
         CountKill(SaveKeys.KillBosses10Times, BossKillsToUnlock);
-        if (GameObject.Name.Contains(VuvovName, StringComparison.Ordinal)) CountKill(SaveKeys.KillVuvov5Times, VuvovKillsToUnlock);
+        CountVuvovBeaten();
         LeaveWinBox();
+    }
+
+    bool IsVuvov => GameObject.Name.Contains(VuvovName, StringComparison.Ordinal);
+
+    void CountVuvovBeaten()
+    {
+        if (IsVuvov) CountKill(SaveKeys.KillVuvov5Times, VuvovKillsToUnlock);
     }
 
     protected override void Vanish() => RemoveCorpse();
@@ -69,9 +77,12 @@ public class MiniBoss : Enemy
 
     public void SendBackAchievemtPopup() => AchievementPopup.SlideOut(World);
 
-    /// <summary>A boss who gets away counts no kill; he leaves the level's win box where he broke off only when told to.</summary>
+    /// <summary>A boss who gets away counts no kill (a Vuvov counts as beaten); he leaves the level's
+    /// win box where he broke off only when told to.</summary>
     protected override void OnBreakingAway()
     {
+        pd = Toolbox.Instance.GetTool<PersistentData>("ProgressionData");
+        CountVuvovBeaten();
         if (winBoxOnEscape) LeaveWinBox();
     }
 

@@ -29,6 +29,9 @@ public sealed class Arena : Component, IPlayerZone
     Choreography? choreography;
     Toolbox? tb;
     EnemyManager? em;
+    // Health thresholds are written for the game as tuned; enemies have more or less health at
+    // other difficulties, so a threshold scales with them to come at the same moment of the fight.
+    float healthFactor = 1f;
 
     public float PlayerHorizontalBuffer => playerHorizontalBuffer;
 
@@ -43,6 +46,7 @@ public sealed class Arena : Component, IPlayerZone
     protected override void OnStart()
     {
         em = tb!.GetTool<EnemyManager>("EnemyManager");
+        healthFactor = DifficultySetting.HealthFactor(DifficultySetting.Current(World));
         if (arenaWaves.Length > 0 && arenaWaves[0].randomize) DrawRandomCount(arenaWaves[0]);
         PrepareSpawns();
     }
@@ -137,7 +141,7 @@ public sealed class Arena : Component, IPlayerZone
                 return LivingCount() <= test.conditionValue;
             case Condition.AnyEnemyHPThreshold:
                 // With nobody left the lowest health is the largest float: never low enough.
-                return LowestHealth() <= test.conditionValue;
+                return LowestHealth() <= test.conditionValue * healthFactor;
             case Condition.Delay:
                 delayCounter += Time.DeltaTime;
                 if (delayCounter < test.conditionValue) return false;

@@ -99,6 +99,23 @@ public class PlayerStateTests
         Assert.Equal(1, fight.Posts("vantu_VictorySign"));
     }
 
+    [Theory]
+    [InlineData("Hit")]
+    [InlineData("KnockedBack")]
+    [InlineData("DefendBreak")]
+    public void A_reaction_still_waiting_in_the_animator_when_he_wins_does_not_cut_the_dance_short(string trigger)
+    {
+        var fight = new FightFixture();
+        fight.Player.animator!.SetTrigger(trigger);
+        fight.Player.SetWin(true);
+        for (int i = 0; i < 60; i++)
+        {
+            fight.Step();
+            Assert.Equal(S.Win, fight.Player.currentCharacterState);
+            Assert.Equal(Player.WinAnimState, fight.Player.animator.GetCurrentAnimatorStateInfo().name);
+        }
+    }
+
     [Fact]
     public void Boosters_add_ten_health_shown_on_the_bar_and_ten_to_every_damage()
     {

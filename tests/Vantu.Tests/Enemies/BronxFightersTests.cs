@@ -99,7 +99,7 @@ public class BronxFightersMoveTests
     }
 
     [Fact]
-    public void Vuvov_gets_away_uncounted_and_iron_ray_falls_as_the_bronx_boss()
+    public void Vuvov_gets_away_beaten_but_unkilled_and_iron_ray_falls_as_the_bronx_boss()
     {
         var vuvovRun = BronxArena.Alone("ArenaVuvov", BotSkill.Sharp);
         var vuvov = vuvovRun.Foes[0];
@@ -108,7 +108,8 @@ public class BronxFightersMoveTests
         Assert.True(vuvov.GetHealth() > 0f, "he ran, he did not fall");
         Assert.Contains(new LogEntry(LogLevel.Info, "Vuvov got away"), vuvovRun.Run.World.Log.Entries);
         Assert.False(vuvovRun.Run.World.Prefs.HasKey(SaveKeys.KillBosses10Times));
-        Assert.False(vuvovRun.Run.World.Prefs.HasKey(SaveKeys.KillVuvov5Times));
+        // Driven off, he has been beaten once towards his achievement.
+        Assert.Equal("1", vuvovRun.Run.World.Prefs.GetString(SaveKeys.KillVuvov5Times, ""));
         Assert.Null(vuvovRun.Run.World.FindObjectOfType<WinBox>());
 
         var bossRun = BronxArena.Alone("ArenaBoss", BotSkill.Sharp);

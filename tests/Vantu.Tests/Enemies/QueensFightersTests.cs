@@ -94,7 +94,7 @@ public class QueensFightersTests
     }
 
     [Theory]
-    [InlineData("ArenaVuvov", false, 0, 0)] // he runs off: no death, no kill, but the win box is there
+    [InlineData("ArenaVuvov", false, 0, 1)] // he runs off: no death, no kill, beaten once, and the win box is there
     [InlineData("ArenaBoss", true, 1, 0)]   // the boss dies and counts
     public void A_boss_who_gets_away_counts_no_kill_and_one_who_falls_does(string arena, bool dies, int bossKills, int vuvovKills)
     {

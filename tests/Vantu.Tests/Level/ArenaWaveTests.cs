@@ -103,6 +103,24 @@ public class ArenaWaveTests
     }
 
     [Theory]
+    // difficulty, health of the standing enemy → whether a threshold of 50 (written for Normal) holds
+    [InlineData(Difficulty.Normal, 50f, true)]
+    [InlineData(Difficulty.Easy, 40f, false)]
+    [InlineData(Difficulty.Easy, 37.5f, true)]
+    [InlineData(Difficulty.Hard, 63f, false)]
+    [InlineData(Difficulty.Hard, 62.5f, true)]
+    public void A_health_threshold_scales_with_the_difficulty_s_enemy_health(Difficulty difficulty, float health, bool released)
+    {
+        var rig = new ArenaRig();
+        DifficultySetting.Store(rig.World, difficulty);
+        var arena = rig.Arena(Wave(rig.Spawns(1), 0f, When(C.AnyEnemyHPThreshold, 50f)));
+        arena.preExistingEnemies = new[] { rig.Standing(4f, health) };
+        rig.Touch(arena);
+        rig.Step(30);
+        Assert.Equal(1 + (released ? 1 : 0), arena.enemyCount);
+    }
+
+    [Theory]
     // bounds of the drawn number → the numbers a randomized wave may release
     [InlineData(2f, 5f, new[] { 2, 3, 4 })]
     [InlineData(2.7f, 5.9f, new[] { 2, 3, 4 })]

@@ -28,11 +28,15 @@ public class DialogueTranslationTests
         Assert.All(translated, l => Assert.NotEqual("", l.text.Trim()));
     }
 
-    [Fact]
-    public void The_Brooklyn_calls_are_written_in_Arabic_Urdu_Spanish_and_French()
+    [Theory]
+    [InlineData("brooklyn-")]
+    [InlineData("manhattan-")]
+    public void A_neighbourhood_s_calls_are_written_in_Arabic_Urdu_Spanish_and_French(string prefix)
     {
         var written = Translations().Select(row => ((string)row[0], (string)row[1])).ToHashSet();
-        foreach (var file in Directory.EnumerateFiles(Dialogues, "brooklyn-*" + DialogueFiles.Extension))
+        var files = Directory.GetFiles(Dialogues, prefix + "*" + DialogueFiles.Extension);
+        Assert.NotEmpty(files);
+        foreach (var file in files)
             foreach (var language in new[] { "ar", "ur", "es", "fr" })
                 Assert.Contains((language, Path.GetFileNameWithoutExtension(file)), written);
     }

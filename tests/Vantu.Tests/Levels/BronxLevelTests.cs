@@ -54,7 +54,7 @@ public class BronxBossTests
     }
 
     [Fact]
-    public void Vuvov_waits_under_the_station_gets_away_unbeaten_and_the_level_goes_on_to_its_own_win_box()
+    public void Vuvov_waits_under_the_station_gets_away_alive_and_the_level_goes_on_to_its_own_win_box()
     {
         var run = new BrooklynRun("3-2");
         var vuvov = Boss(run, "Vuvov");
@@ -90,8 +90,9 @@ public class BronxBossTests
         Assert.Equal(Arena.State.End, arena.currentState);
         Assert.NotNull(run.Victory);
         Assert.Equal(2, run.Prefs(SaveKeys.Bronx));
-        // His escape is no defeat: neither boss counter moved.
-        Assert.False(run.World.Prefs.HasKey(SaveKeys.KillVuvov5Times));
+        // His escape is no death, so the boss-kill counter stays; driven off, he has been beaten once
+        // towards his own achievement.
+        Assert.Equal("1", run.World.Prefs.GetString(SaveKeys.KillVuvov5Times, ""));
         Assert.False(run.World.Prefs.HasKey(SaveKeys.KillBosses10Times));
     }
 

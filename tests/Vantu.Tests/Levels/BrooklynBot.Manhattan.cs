@@ -8,7 +8,8 @@ namespace Vantu.Tests.Levels;
 // Meeting Manhattan's fighters as a player would, once he knows them by sight (the suit, the track
 // jacket): a bodyguard pair on both sides of him is split with kicks, since a kicked man is knocked back
 // out of the pair for a moment and the one left is fought alone; a switcher who has hopped out of his
-// lane and winds up a kick is guarded, not chased, since his kicks reach across a lane.
+// lane and winds up a kick is guarded, not chased, since his kicks reach across a lane. A boss who
+// falls behind him leaves the win box there: with nobody left to fight he walks back to it.
 sealed partial class BrooklynBot
 {
     const float FlankReach = 2.4f, KickReachAcross = 0.8f;
@@ -49,6 +50,14 @@ sealed partial class BrooklynBot
             float dx = other.Transform.Position.X - me.X;
             if (MathF.Sign(dx) != side && MathF.Abs(dx) <= FlankReach) return true;
         }
+        return false;
+    }
+
+    /// <summary>A win box is up behind him (a boss fell at his back).</summary>
+    bool WinBoxBehind(Vector3 me)
+    {
+        foreach (var o in World!.Objects)
+            if (o.IsAlive && o.ActiveInHierarchy && o.GetComponent<WinBox>() is { Enabled: true } && o.Transform.Position.X < me.X - 0.3f) return true;
         return false;
     }
 

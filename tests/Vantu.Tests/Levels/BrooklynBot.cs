@@ -75,7 +75,7 @@ sealed partial class BrooklynBot : IInputSource
         if (target is null)
         {
             idleFrames = 0;
-            held.Add(Key.Right);
+            held.Add(WinBoxBehind(me) ? Key.Left : Key.Right);
             Steer(me.Y, StreetY);
             return;
         }

@@ -35,15 +35,15 @@ static class LevelRoad
     }
 
     /// <summary>The won level's record, pay and way on: <paramref name="key"/> holds the level, the Mana
-    /// grew by the level's pay, the panel names the next scene, and only the last level marks
-    /// <paramref name="completedKey"/>.</summary>
-    public static void AssertRecorded(BrooklynRun run, string key, int level, int manaBefore, int mana, string next, string completedKey)
+    /// grew by the level's pay, the panel names the next scene, and only the last level (the
+    /// neighbourhood's <paramref name="lastLevel"/>) marks <paramref name="completedKey"/>.</summary>
+    public static void AssertRecorded(BrooklynRun run, string key, int level, int manaBefore, int mana, string next, string completedKey, int lastLevel = 3)
     {
         Assert.Equal(level, run.Prefs(key));
         Assert.Equal(manaBefore + mana, run.Prefs(SaveKeys.Mana));
         Assert.Equal(Player.CharacterState.Win, run.Vantu!.currentCharacterState);
         Assert.Equal(next, run.Victory!.levelLoader!.scenes[0].scene.name);
-        Assert.Equal(level == 3, run.World.Prefs.HasKey(completedKey));
+        Assert.Equal(level == lastLevel, run.World.Prefs.HasKey(completedKey));
     }
 
     /// <summary>A level's parts: camera, HUD, Vantu in the street's band, its neighbourhood's music playing,

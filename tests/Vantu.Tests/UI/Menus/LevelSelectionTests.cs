@@ -82,7 +82,6 @@ public class LevelSelectionTests
 
     [Theory]
     [InlineData("Queens", GameState.QueensLevels, 3)]
-    [InlineData("Manhattan", GameState.ManhattanLevels, 5)]
     public void Levels_not_in_the_game_yet_stay_locked_as_coming_even_with_everything_unlocked(string card, GameState state, int levels)
     {
         var (d, s) = OpenSelection();

@@ -1,0 +1,41 @@
+using Vantu.Engine;
+using Vantu.Game;
+using Xunit.Abstractions;
+
+namespace Vantu.Tests.Levels;
+
+/// <summary>Each Manhattan level played by the bot from its first frame to the victory panel.</summary>
+public class ManhattanLevelTests
+{
+    readonly ITestOutputHelper output;
+
+    public ManhattanLevelTests(ITestOutputHelper output) => this.output = output;
+
+    // The end of the road is the hardest stretch: Staten Island took at most 1 / 5 / 7 heals sharp and
+    // 0 / 6 / 8 slow; Manhattan's first level still lets the slow player through without one, and
+    // every later level asks for more than the one before.
+    [Theory]
+    [InlineData("5-1", "sharp", 1, 160, "5-2", 1)]
+    [InlineData("5-1", "slow", 1, 160, "5-2", 0)]
+    [InlineData("5-2", "sharp", 2, 180, "5-3", 6)]
+    [InlineData("5-2", "slow", 2, 180, "5-3", 8)]
+    [InlineData("5-3", "sharp", 3, 200, "5-4", 7)]
+    [InlineData("5-3", "slow", 3, 200, "5-4", 10)]
+    [InlineData("5-4", "sharp", 4, 220, "5-5", 11)]
+    [InlineData("5-4", "slow", 4, 220, "5-5", 13)]
+    [InlineData("5-5", "sharp", 5, 250, "Ending", 15)]
+    [InlineData("5-5", "slow", 5, 250, "Ending", 16)]
+    public void The_bot_plays_the_level_to_its_win_box_and_manhattan_records_it(string scene, string skill, int level, int mana, string next, int maxHeals)
+    {
+        var run = LevelRoad.Open(scene, skill);
+        // Queens is behind him: its record stays as it was.
+        run.World.Prefs.SetInt(SaveKeys.Queens, 3);
+        Assert.Equal(-1, run.Prefs(SaveKeys.Manhattan));
+        int manaBefore = Math.Max(run.Prefs(SaveKeys.Mana), 0);
+
+        LevelRoad.PlayToWinBox(run, scene, maxHeals, output);
+        // Only the last level, Don Vuvov's, completes Manhattan.
+        LevelRoad.AssertRecorded(run, SaveKeys.Manhattan, level, manaBefore, mana, next, SaveKeys.ManhattanCompleted, lastLevel: 5);
+        Assert.Equal(3, run.Prefs(SaveKeys.Queens));
+    }
+}
