@@ -154,6 +154,8 @@ public class TestersLanguageSweepTests(ScreenFonts fonts) : IClassFixture<Screen
     [InlineData("2-3")]
     [InlineData("3-1")]
     [InlineData("3-3")]
+    [InlineData("5-1")]
+    [InlineData("5-5")]
     public void A_level_s_display_and_street_read_from_the_tables_and_fit(string level)
     {
         var f = FrontDoorWorld.InLevel(level, PseudoLanguage.Code);
