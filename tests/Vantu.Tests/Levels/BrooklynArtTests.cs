@@ -18,9 +18,9 @@ public class BrooklynArtTests
         public required GameObject Backdrop { get; init; }
     }
 
-    /// <summary>The preview scenes of the neighbourhoods' backdrops: Brooklyn's streets and river, Staten Island's shore and beach, the Bronx by day and on a game night, Manhattan's five places.</summary>
+    /// <summary>The preview scenes of the neighbourhoods' backdrops: Brooklyn's streets and river, Staten Island's shore and beach, the Bronx by day and on a game night, Queens' avenue and park, Manhattan's five places.</summary>
     public static TheoryData<string> Backdrops => new() { "brooklyn-backdrop", "brooklyn-river", "staten-backdrop", "staten-beach", "bronx-backdrop", "bronx-night",
-        "manhattan-times-square", "manhattan-subway", "manhattan-wall-street", "manhattan-park", "manhattan-rooftop" };
+        "queens-backdrop", "queens-park", "manhattan-times-square", "manhattan-subway", "manhattan-wall-street", "manhattan-park", "manhattan-rooftop" };
 
     /// <summary>A backdrop shows only its own neighbourhood's sprites: "staten-beach" draws "staten_*".</summary>
     static string SpritePrefix(string scene) => scene[..scene.IndexOf('-')] + "_";

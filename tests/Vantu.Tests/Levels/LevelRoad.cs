@@ -132,6 +132,23 @@ static class LevelRoad
         Assert.Equal(40 + mana, run.Prefs(SaveKeys.Mana));
     }
 
+    /// <summary>The one who waits at the level's end, found by <paramref name="name"/> under "Level": frozen until
+    /// Vantu walks into his arena, carrying the record, pay and way on for the win box he leaves, none of which is
+    /// out before him; the call before him (<paramref name="call"/>) starts <paramref name="music"/>, or no music.</summary>
+    public static MiniBoss AssertWaitingLastFighter(BrooklynRun run, string name, Neighbourhood neighbourhood, int level, int mana, string next, string call, string? music)
+    {
+        var boss = run.World.Find("Level")!.Transform.Find(name)!.GetComponent<MiniBoss>()!;
+        Assert.True(boss.freeze, $"{name} waits until Vantu walks into his arena");
+        Assert.Equal(neighbourhood, boss.neighbourhood);
+        Assert.Equal(level, boss.levelCompleted);
+        Assert.Equal(mana, boss.winMana);
+        Assert.Equal(next, boss.nextScene.name);
+        Assert.NotNull(boss.winBoxTemplate?.GetComponent<WinBox>());
+        Assert.DoesNotContain(run.World.Objects, o => o.IsAlive && o.ActiveInHierarchy && o.GetComponent<WinBox>() is not null);
+        Assert.Equal(music, run.World.Find("Level")!.Transform.Find(call)!.GetComponent<PlayBossAudio>()?.bossBattleAudioEvent);
+        return boss;
+    }
+
     /// <summary>Plays to the victory panel: <paramref name="boss"/> goes down and the win box he leaves,
     /// where he fell, is the one Vantu reaches, for <paramref name="level"/> and on to <paramref name="next"/>.</summary>
     public static void AssertFallLeavesWinBox(BrooklynRun run, MiniBoss boss, int level, string next)

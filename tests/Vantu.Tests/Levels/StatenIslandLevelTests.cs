@@ -49,16 +49,7 @@ public class StatenIslandBossTests
         string scene, string name, int level, int mana, string next, string call, string? music)
     {
         var run = new BrooklynRun(scene);
-        var boss = run.World.Find("Level")!.Transform.Find(name)!.GetComponent<MiniBoss>()!;
-        Assert.True(boss.freeze, $"{name} waits until Vantu walks into his arena");
-        Assert.Equal(Neighbourhood.StatenIsland, boss.neighbourhood);
-        Assert.Equal(level, boss.levelCompleted);
-        Assert.Equal(mana, boss.winMana);
-        Assert.Equal(next, boss.nextScene.name);
-        Assert.NotNull(boss.winBoxTemplate?.GetComponent<WinBox>());
-        Assert.DoesNotContain(run.World.Objects, o => o.IsAlive && o.ActiveInHierarchy && o.GetComponent<WinBox>() is not null);
-        var callAudio = run.World.Find("Level")!.Transform.Find(call)!.GetComponent<PlayBossAudio>();
-        Assert.Equal(music, callAudio?.bossBattleAudioEvent);
+        var boss = LevelRoad.AssertWaitingLastFighter(run, name, Neighbourhood.StatenIsland, level, mana, next, call, music);
 
         LevelRoad.AssertFallLeavesWinBox(run, boss, level, next);
         if (music is not null) Assert.Contains(Vantu.Platform.Audio.AudioEngine.Of(run.World)!.PostedEvents, p => p.EventName == music);

@@ -12,12 +12,14 @@ sealed class FrontDoorWorld
     public const float Frame = 1 / 60f;
 
     public readonly World World;
+    /// <summary>The content the world was opened with, for templates a test places itself.</summary>
+    public readonly ContentLibrary Library;
 
     public FrontDoorWorld(Action<World>? before = null, string scene = "MainMenu", IInputSource? input = null)
     {
         World = new World(new WorldOptions { Input = input });
         before?.Invoke(World);
-        GameContent.Open(World);
+        Library = GameContent.Open(World);
         World.Scenes.LoadInitialScene(scene);
         Step();
     }

@@ -80,23 +80,55 @@ public class LevelSelectionTests
         Assert.False(d.Object(page, "Map/Level2/Stars/S1").ActiveSelf);
     }
 
+    // Queens is built: its page opens its first level once the Bronx is finished, and the next as Queens goes on.
     [Theory]
-    [InlineData("Queens", GameState.QueensLevels, 3)]
-    public void Levels_not_in_the_game_yet_stay_locked_as_coming_even_with_everything_unlocked(string card, GameState state, int levels)
+    [InlineData(2, null, false, false, false)]
+    [InlineData(3, null, true, false, false)]
+    [InlineData(3, 1, true, true, false)]
+    [InlineData(3, 3, true, true, true)]
+    public void Queens_levels_open_after_the_bronx_one_after_another(int bronx, int? queens, bool first, bool second, bool third)
     {
-        var (d, s) = OpenSelection();
-        new GameObject("Testers", d.World).AddComponent<UnlockAllLevels>().Execute();
-        var page = OpenPage(d, s, card, state);
-        for (int i = 1; i <= levels; i++)
+        var (d, s) = OpenSelection(w =>
         {
-            var level = d.Object(page, "Map/Level" + i);
-            Assert.False(level.GetComponent<Button>()!.interactable);
-            Assert.True(d.Object(page, $"Map/Level{i}/Coming").ActiveSelf);
-            Assert.False(d.Object(page, $"Map/Level{i}/Lock").ActiveSelf);
-            level.GetComponent<LevelButton>()!.ChooseBtnCallBack();
+            w.Prefs.SetInt(SaveKeys.Bronx, bronx);
+            if (queens is int q) w.Prefs.SetInt(SaveKeys.Queens, q);
+        });
+        var page = OpenPage(d, s, "Queens", GameState.QueensLevels);
+        bool[] open = { first, second, third };
+        for (int i = 0; i < 3; i++)
+        {
+            string level = "Map/Level" + (i + 1);
+            Assert.Equal(open[i], d.Object(page, level).GetComponent<Button>()!.interactable);
+            Assert.Equal(!open[i], d.Object(page, level + "/Lock").ActiveSelf);
+            Assert.False(d.Object(page, level + "/Coming").ActiveSelf);
         }
-        Assert.Equal(state, d.Manager.NavigationStackPeek());
-        Assert.Contains(d.World.Log.Entries, e => e.Text.Contains("is not in the game yet"));
+    }
+
+    // Every neighbourhood's levels are in the game now: a level past Queens' last (4-4) stands for one still
+    // to come, on the page's own button and lock, with everything unlocked.
+    [Fact]
+    public void A_level_not_in_the_game_yet_stays_locked_as_coming_even_with_everything_unlocked()
+    {
+        var (d, _) = OpenSelection();
+        new GameObject("Testers", d.World).AddComponent<UnlockAllLevels>().Execute();
+        var level = d.World.Instantiate(d.Library.GetTemplate("Menus/LevelButton"));
+        var button = level.GetComponent<LevelButton>()!;
+        button.world = Constants.QUEENS_WORLD_ID;
+        button.level = 4;
+        var progression = level.AddComponent<LevelProgressionDisabler>();
+        progression.lockIcon = level.Transform.Find("Lock")!.GameObject;
+        progression.neighbourhood = Neighbourhood.Queens;
+        progression.comparisonType = LevelProgressionDisabler.Operator.GreaterThanOrEquals;
+        progression.comparisonValue = 3;
+        d.Step(2);
+
+        Assert.False(level.GetComponent<Button>()!.interactable);
+        Assert.True(level.Transform.Find("Coming")!.GameObject.ActiveSelf);
+        Assert.False(level.Transform.Find("Lock")!.GameObject.ActiveSelf);
+        var shown = d.Manager.NavigationStackPeek();
+        button.ChooseBtnCallBack();
+        Assert.Equal(shown, d.Manager.NavigationStackPeek());
+        Assert.Contains(d.World.Log.Entries, e => e.Text.Contains("level 4-4 is not in the game yet"));
     }
 
     [Fact]
