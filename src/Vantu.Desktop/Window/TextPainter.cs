@@ -14,8 +14,6 @@ namespace Vantu.Desktop.Window;
 /// </summary>
 sealed unsafe class TextPainter : IDisposable
 {
-    /// <summary>The height of one line in sizes: Naskh and Nastaliq letters reach higher and lower than Latin ones.</summary>
-    const float OneLine = 1.9f;
     const int Quads = 7; // RL_QUADS
     /// <summary>Texts remembered by identity; past this (texts that change every frame) the memory starts afresh.</summary>
     const int RememberedTexts = 512;
@@ -52,7 +50,6 @@ sealed unsafe class TextPainter : IDisposable
     Texture2D texture;
     byte[] greyAlpha = Array.Empty<byte>();
     int uploadedVersion = -1, uploadedHeight;
-    string boldOf = "", bold = "";
 
     /// <summary>
     /// <paramref name="text"/> in the y-down box at <paramref name="topLeft"/>: a one-line box height at
@@ -61,9 +58,8 @@ sealed unsafe class TextPainter : IDisposable
     /// </summary>
     public void Draw(string text, Localiser localiser, bool bold, Vector2 topLeft, Vector2 size, float pixelSize, TextAnchor anchor, Raylib_cs.Color color, int visibleCharacters = -1)
     {
-        var box = new TextBox(size.X, Math.Max(size.Y, pixelSize * OneLine), pixelSize, Align(anchor),
-            Direction(localiser, text), Wrap: true, ShrinkToFit: true);
-        var block = Layout(text, box, Faces(localiser, bold));
+        var box = LabelLayout.Box(size, pixelSize, anchor, localiser, text);
+        var block = Layout(text, box, LabelLayout.Faces(localiser, bold));
         Upload();
         float top = topLeft.Y + (size.Y - block.Height) * (1f - anchor.Vertical());
         int before = 0;
@@ -80,18 +76,10 @@ sealed unsafe class TextPainter : IDisposable
         return block;
     }
 
-    // The language's bold faces, named once per language so a steady frame builds no string.
-    string Faces(Localiser localiser, bool wantBold)
-    {
-        if (!wantBold) return localiser.Language;
-        if (!ReferenceEquals(boldOf, localiser.Language)) { boldOf = localiser.Language; bold = TextEngine.Bold(boldOf); }
-        return bold;
-    }
-
     /// <summary>One unbounded line placed by its anchor around the origin, y down: a world text without a box.</summary>
     public void DrawLine(string text, Localiser localiser, bool bold, float pixelSize, TextAnchor anchor, Raylib_cs.Color color, int visibleCharacters = -1)
     {
-        var line = engine.Line(text, pixelSize, Faces(localiser, bold), Direction(localiser, text));
+        var line = engine.Line(text, pixelSize, LabelLayout.Faces(localiser, bold), LabelLayout.Direction(localiser, text));
         Upload();
         var shape = line.Shape;
         var origin = new Vector2(-anchor.Horizontal() * shape.Width, -(1f - anchor.Vertical()) * shape.Height + shape.Ascent);
@@ -125,27 +113,6 @@ sealed unsafe class TextPainter : IDisposable
         Rlgl.SetTexture(0);
         return before + line.Shape.Text.Length;
     }
-
-    /// <summary>
-    /// A right-to-left language reads its own texts right to left, numbers and Latin names inside them too;
-    /// a text with no right-to-left letter at all (an English call shown for want of a translation, a
-    /// score) keeps its left-to-right order.
-    /// </summary>
-    static TextDirection Direction(Localiser localiser, string text)
-    {
-        if (!localiser.RightToLeft) return TextDirection.LeftToRight;
-        foreach (char c in text)
-            if (c is >= '\u0590' and <= '\u08FF' or >= '\uFB1D' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF') return TextDirection.RightToLeft;
-        return TextDirection.LeftToRight;
-    }
-
-    // Left, centre and right of the scene's anchor are the reading start, middle and end: a right-to-left language mirrors them.
-    static TextAlign Align(TextAnchor anchor) => anchor.Horizontal() switch
-    {
-        0f => TextAlign.Start,
-        1f => TextAlign.End,
-        _ => TextAlign.Centre,
-    };
 
     /// <summary>The atlas's coverage as white with alpha, sent to the GPU when glyphs were added since the last upload.</summary>
     void Upload()

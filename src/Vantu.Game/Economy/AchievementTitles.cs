@@ -1,19 +1,26 @@
+using Vantu.Platform.Localisation;
+
 namespace Vantu.Game;
 
-/// <summary>What each achievement is called where the player reads it: its pop-up and its entry.</summary>
+/// <summary>What each achievement is called where the player reads it: its pop-up and its entry, from the language tables.</summary>
 public static class AchievementTitles
 {
-    public static string Of(string achievementId) => achievementId switch
+    /// <summary>The table key of an achievement's title; empty for an id the game does not know.</summary>
+    public static string Key(string achievementId) => achievementId switch
     {
-        SaveKeys.BrooklynCompleted => "Brooklyn cleaned up",
-        SaveKeys.StatenCompleted => "Staten Island cleaned up",
-        SaveKeys.BronxCompleted => "The Bronx cleaned up",
-        SaveKeys.QueensCompleted => "Queens cleaned up",
-        SaveKeys.ManhattanCompleted => "Manhattan cleaned up",
-        SaveKeys.KillBosses10Times => "Ten bosses beaten",
-        SaveKeys.KillVuvov5Times => "Vuvov beaten five times",
-        SaveKeys.HealthBooster5Times => "Five health boosters used",
-        SaveKeys.DamageBooster5Times => "Five damage boosters used",
-        _ => achievementId,
+        SaveKeys.BrooklynCompleted => "achievement.brooklyn",
+        SaveKeys.StatenCompleted => "achievement.staten",
+        SaveKeys.BronxCompleted => "achievement.bronx",
+        SaveKeys.QueensCompleted => "achievement.queens",
+        SaveKeys.ManhattanCompleted => "achievement.manhattan",
+        SaveKeys.KillBosses10Times => "achievement.bosses",
+        SaveKeys.KillVuvov5Times => "achievement.vuvov",
+        SaveKeys.HealthBooster5Times => "achievement.healthBoosters",
+        SaveKeys.DamageBooster5Times => "achievement.damageBoosters",
+        _ => "",
     };
+
+    /// <summary>The title in the player's language; an unknown id stands for itself.</summary>
+    public static string Of(Localiser localiser, string achievementId) =>
+        Key(achievementId) is { Length: > 0 } key ? localiser.Text(key) : achievementId;
 }

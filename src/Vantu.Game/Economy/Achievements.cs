@@ -57,6 +57,6 @@ public sealed class Achievements : Component
         if (collectBtn is null) return;
         collectBtn.interactable = false;
         if (collectBtn.Transform.ChildCount > 0 && collectBtn.Transform.GetChild(0).GameObject.GetComponent<Text>() is { } caption)
-            caption.text = ClaimedCaption;
+            Words.Caption(World, caption, "achievements.claimed");
     }
 }

@@ -25,7 +25,7 @@ public sealed class CallRestService : Component
         if (account.Problem() is { } problem)
         {
             World.Log.Info($"Companion sign-in not sent: {problem}");
-            Say($"Companion account: {problem}.");
+            Say(problem.Key);
             return;
         }
         POSTAddUserURL = account.Address.TrimEnd('/') + CompanionSignIn.SignInPath;
@@ -41,7 +41,7 @@ public sealed class CallRestService : Component
     public void Authenticate_app_user1()
     {
         if (credentials is null) return;
-        Say("Signing in to the companion account…");
+        Say("account.signingIn");
         var request = CompanionSignIn.Send(POSTAddUserURL, credentials.email, credentials.password, account.AppToken);
         StartCoroutine(WaitForRequest(request));
     }
@@ -53,17 +53,14 @@ public sealed class CallRestService : Component
         if (outcome.Error is not null)
         {
             World.Log.Info("There was an error sending request: " + outcome.Error);
-            Say("Companion account: the sign-in did not go through.");
+            Say("account.failed");
         }
         else
         {
             World.Log.Info($"Companion sign-in answered: status {outcome.Status}, {outcome.Length} bytes");
-            Say("Companion account: signed in.");
+            Say("account.signedIn");
         }
     }
 
-    void Say(string text)
-    {
-        if (statusText is not null) statusText.text = text;
-    }
+    void Say(string key) => Words.Caption(World, statusText, key);
 }

@@ -80,7 +80,7 @@ public sealed class DailyBonus : Component
         if (day < dailyLoginCollectBtn.Length) dailyLoginCollectBtn[day].interactable = true;
     }
 
-    static void ShowDay(Button button, bool collected)
+    void ShowDay(Button button, bool collected)
     {
         var parent = button.Transform.Parent;
         if (parent is not null && parent.ChildCount >= 2)
@@ -89,6 +89,6 @@ public sealed class DailyBonus : Component
             parent.GetChild(1).GameObject.SetActive(collected);
         }
         if (button.Transform.ChildCount > 0 && button.Transform.GetChild(0).GameObject.GetComponent<Text>() is { } caption)
-            caption.text = collected ? Collected : Collect;
+            Words.Caption(World, caption, collected ? "bonus.collected" : "bonus.collect");
     }
 }

@@ -11,8 +11,6 @@ namespace Vantu.Game;
 /// </summary>
 public sealed class FitCoinPanel : BaseMenu
 {
-    public const string EarnedPrefix = "You have earned ";
-    public const string EarnedSuffix = " fitcoins";
 
     public Text? dailySteps;
     public Text? fitCoinsText;
@@ -37,8 +35,8 @@ public sealed class FitCoinPanel : BaseMenu
 
     protected override void OnEnable()
     {
-        SetLabel(dailySteps, World.Prefs.GetString(SaveKeys.DailyStepsCount, ""));
-        SetLabel(fitCoinsText, World.Prefs.GetString(SaveKeys.CurrentFitCoins, ""));
+        SetFigure(dailySteps, World.Prefs.GetString(SaveKeys.DailyStepsCount, ""));
+        SetFigure(fitCoinsText, World.Prefs.GetString(SaveKeys.CurrentFitCoins, ""));
         World.Log.Info("PrintOnEnable: script was enabled");
         SetActiveObject(activeIndex);
         conncetGoogleServices();
@@ -68,7 +66,7 @@ public sealed class FitCoinPanel : BaseMenu
         var fitness = FitnessService.For(World);
         foreach (var api in Apis) fitness.AddApi(api);
         foreach (var scope in Scopes) fitness.AddScope(scope);
-        SetLabel(connectionStatus, "");
+        Words.Built(connectionStatus, "");
         fitness.Connect(OnConnectionFinished);
     }
 
@@ -84,7 +82,7 @@ public sealed class FitCoinPanel : BaseMenu
         if (!result.Success)
         {
             World.Log.Info("connection result: " + result.ErrorCode + " " + result.ErrorMessage);
-            SetLabel(connectionStatus, StepDataWords.Unavailable(result));
+            Words.Built(connectionStatus, StepDataWords.Unavailable(Words.Of(World), result));
             return;
         }
         readDailyTotal();
@@ -105,14 +103,14 @@ public sealed class FitCoinPanel : BaseMenu
             foreach (var field in p.Fields)
             {
                 World.Log.Info("\t\t\t\t " + field.Name + " : " + field.Value);
-                SetLabel(dailySteps, field.Value);
+                SetFigure(dailySteps, field.Value);
                 // A value that is no whole number ends this result with only the step label changed.
                 if (!int.TryParse(field.Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int steps)) return;
                 var coins = FitCoinFormat.Text(FitCoinFormat.Coins(steps));
-                SetLabel(fitCoinsText, coins);
+                SetFigure(fitCoinsText, coins);
                 World.Prefs.SetString(SaveKeys.DailyStepsCount, field.Value);
                 World.Prefs.SetString(SaveKeys.CurrentFitCoins, coins);
-                SetLabel(fitCoinsPanelText, EarnedPrefix + coins + EarnedSuffix);
+                Words.Built(fitCoinsPanelText, Words.Of(World).Format("fit.earned", Words.Of(World).Decimal(coins)));
                 fitCoinsPanel?.playForward();
             }
         }
@@ -151,14 +149,12 @@ public sealed class FitCoinPanel : BaseMenu
                 foreach (var field in p.Fields)
                 {
                     World.Log.Info("\t\t\t\t " + field.Name + " : " + field.Value);
-                    SetLabel(lastForteenDaysSteps, "Total " + field.Name + " : " + field.Value);
+                    Words.Built(lastForteenDaysSteps, Words.Of(World).Format("fit.total", field.Name, Words.Of(World).Decimal(field.Value)));
                 }
             }
         }
     }
 
-    static void SetLabel(Text? label, string text)
-    {
-        if (label is not null) label.text = text;
-    }
+    // A figure as it was stored or read (steps, fitcoins), in the player's digits.
+    void SetFigure(Text? label, string invariant) => Words.Built(label, Words.Of(World).Decimal(invariant));
 }

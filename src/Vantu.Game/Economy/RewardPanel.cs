@@ -60,7 +60,9 @@ public sealed class RewardPanel : BaseMenu
     {
         var label = DescriptionPart(child).GameObject.GetComponent<Text>()
             ?? throw new InvalidOperationException($"RewardPanel: the reward description's child {child} has no text");
-        label.text = text;
+        // The scene passes table keys; a text that is none shows as written.
+        if (Words.Of(World).Has(text)) Words.Caption(World, label, text);
+        else Words.Built(label, text);
     }
 
     Transform DescriptionPart(int child)

@@ -49,10 +49,10 @@ public sealed class StepHistoryChart : Component
         if (!IsAlive) return;
         if (!result.Success)
         {
-            if (status is not null) status.text = StepDataWords.Unavailable(result);
+            Words.Built(status, StepDataWords.Unavailable(Words.Of(World), result));
             return;
         }
-        if (status is not null) status.text = "";
+        Words.Built(status, "");
         FitnessService.For(World).ReadHistory(StepHistoryRequest.LastFourteenDays(World), OnHistory);
     }
 
@@ -89,7 +89,8 @@ public sealed class StepHistoryChart : Component
         {
             long total = 0;
             foreach (var s in steps) total += s;
-            summary.text = $"Total steps : {steps[^1].ToString(CultureInfo.InvariantCulture)}\n{buckets.Count} days: {total.ToString("N0", CultureInfo.InvariantCulture)} steps";
+            var words = Words.Of(World);
+            Words.Built(summary, words.Format("steps.summary", words.Decimal(steps[^1].ToString(CultureInfo.InvariantCulture)), words.Number(buckets.Count), words.Number(total)));
         }
         shownFigure = -2;
         focusToday = true;
@@ -139,7 +140,8 @@ public sealed class StepHistoryChart : Component
         var clock = WorldClock.For(World);
         var local = TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch.AddMilliseconds(startMillis), clock.LocalTimeZone);
         var label = bar.Transform.Find(DayLabelName)?.GameObject.GetComponent<Text>();
-        if (label is not null) label.text = today ? "Today" : local.ToString("ddd d", CultureInfo.InvariantCulture);
+        if (today) Words.Caption(World, label, "steps.today");
+        else Words.Built(label, DayWords.Short(Words.Of(World), local));
     }
 
     void PlaceGoal(BarChartManager manager, float top)
@@ -152,6 +154,6 @@ public sealed class StepHistoryChart : Component
         goalLine.anchoredPosition = new Vector2(goalLine.anchoredPosition.X, y);
         // Drawn after the bars, so the goal crosses them.
         goalLine.SetAsLastSibling();
-        if (goalLabel is not null) goalLabel.text = $"Goal {dailyGoal.ToString("N0", CultureInfo.InvariantCulture)}";
+        Words.Built(goalLabel, Words.Of(World).Plural("steps.goal", dailyGoal));
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vantu.Engine;
 
 namespace Vantu.Game;
@@ -32,7 +31,7 @@ public sealed class StorePanel : Component
 
     public void SetFitCoinsText()
     {
-        if (fitCoinsText is not null) fitCoinsText.text = Store.GetInt(SaveKeys.Mana, 0).ToString(CultureInfo.InvariantCulture);
+        Words.Built(fitCoinsText, Words.Of(World).Number(Store.GetInt(SaveKeys.Mana, 0)));
     }
 
     public void PowerupBtnCallBack() => UiSound.Post(this, Store, "UI_StartMenu_GamePowerPackages");

@@ -36,12 +36,13 @@ public class MiniBoss : Enemy
     protected override void OnCreate()
     {
         base.OnCreate();
-        BarName = GameObject.Name.ToUpperInvariant();
+        BarName = BossBar.BarName(World, GameObject.Name);
         // The kill counter's texts are made now, not at his fall.
         CountText.Of(0);
-        AchievementPopup.Prepare(SaveKeys.KillBosses10Times);
-        AchievementPopup.Prepare(SaveKeys.KillVuvov5Times);
-        WinBox.PrepareWin(neighbourhood, levelCompleted);
+        AchievementPopup.Prepare(World, SaveKeys.KillBosses10Times);
+        AchievementPopup.Prepare(World, SaveKeys.KillVuvov5Times);
+        WinBox.PrepareWin(World, neighbourhood, levelCompleted);
+        Words.Of(World).Number(winMana);
         preparedWinBox = PreparedCopy.Make(World, winBoxTemplate, Transform.Position, Transform.Rotation);
     }
 

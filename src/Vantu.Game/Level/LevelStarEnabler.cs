@@ -20,14 +20,16 @@ public sealed class LevelStarEnabler : Component
         int stars = Math.Min(pd.GetInt(SaveKeys.Stars(NeighbourhoodKeys.StarPrefix(neighbourhood), level), 0), MaxStars);
         int count = Math.Min(MaxStars, Transform.ChildCount);
         for (int i = 0; i < count && i < stars; i++) Transform.GetChild(i).GameObject.SetActive(true);
-        if (difficultyMark is not null) difficultyMark.text = Mark(LevelStars.WonOn(pd, neighbourhood, level));
+        if (MarkKey(LevelStars.WonOn(pd, neighbourhood, level)) is { Length: > 0 } key) Words.Caption(World, difficultyMark, key);
+        else Words.Built(difficultyMark, "");
     }
 
-    public static string Mark(Difficulty? wonOn) => wonOn switch
+    /// <summary>The table key of the mark for the skill a level was won on ("EASY"…); empty before a win.</summary>
+    public static string MarkKey(Difficulty? wonOn) => wonOn switch
     {
-        Difficulty.Easy => "EASY",
-        Difficulty.Normal => "NORMAL",
-        Difficulty.Hard => "HARD",
+        Difficulty.Easy => "difficulty.easy",
+        Difficulty.Normal => "difficulty.normal",
+        Difficulty.Hard => "difficulty.hard",
         _ => "",
     };
 }

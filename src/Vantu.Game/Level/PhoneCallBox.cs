@@ -1,4 +1,5 @@
 using Vantu.Engine;
+using Vantu.Platform.Localisation;
 
 namespace Vantu.Game;
 
@@ -135,13 +136,17 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox, IReadiedWhileOff
             EndAsEmptyCall();
             return;
         }
-        dialogues = lines.Lines;
+        dialogues = InTestersLanguage(lines.Lines);
         speakerKeys = lines.SpeakerKeys;
     }
 
     /// <summary>A call whose lines cannot be had still ends when it is touched, so the choreography
     /// that waits for it goes on and the level stays finishable.</summary>
     void EndAsEmptyCall() => dialogues = [];
+
+    // The testers' language has no call files of its own: its calls are the English lines made pseudo as they load.
+    PhoneCallReader.Dialogue[] InTestersLanguage(PhoneCallReader.Dialogue[] lines) =>
+        LocalisationService.For(World).Localiser.IsPseudo ? Array.ConvertAll(lines, l => l with { text = PseudoLanguage.Text(l.text) }) : lines;
 
     void Activate(Collider2D other)
     {

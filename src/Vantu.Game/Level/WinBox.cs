@@ -35,12 +35,13 @@ public sealed class WinBox : Component, IReadiedWhileOff
     protected override void OnCreate()
     {
         tb = Toolbox.Instance;
-        CountText.Of(winMana);
     }
 
     protected override void OnStart()
     {
-        PrepareWin(neighbourhood, levelCompleted);
+        PrepareWin(World, neighbourhood, levelCompleted);
+        // The reward's text in the player's digits is made now, not on the victory frame.
+        Words.Of(World).Number(winMana);
         FindMenu();
         pd = tb!.GetTool<PersistentData>("ProgressionData");
         ReadyWhileOff();
@@ -101,20 +102,20 @@ public sealed class WinBox : Component, IReadiedWhileOff
         victory.SetLevelToLoad(nextScene);
         igmp.TogglePanel(victory.GameObject.UseRectTransform());
         victory.winMana = winMana;
-        if (victory.manaText is not null) victory.manaText.text = CountText.Of(winMana);
+        Words.Built(victory.manaText, Words.Of(World).Number(winMana));
         pd!.SetInt(SaveKeys.Mana, pd.GetInt(SaveKeys.Mana, 0) + winMana);
         Enabled = false;
     }
 
     /// <summary>Makes the keys and the pop-up line a win of the level writes and shows, as the level loads.</summary>
-    public static void PrepareWin(Neighbourhood n, int level)
+    public static void PrepareWin(World world, Neighbourhood n, int level)
     {
         LevelStars.Prepare(n, level);
         int final = NeighbourhoodKeys.FinalLevel(n);
         if (final == 0 || level != final) return;
         string key = NeighbourhoodKeys.Completion(n);
         SaveKeys.Claimed(key);
-        AchievementPopup.Prepare(key);
+        AchievementPopup.Prepare(world, key);
     }
 
     public void CheckAchievement(Neighbourhood n, int level)

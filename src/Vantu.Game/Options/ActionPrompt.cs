@@ -43,7 +43,7 @@ public sealed class ActionPrompt : Component
     void Show()
     {
         var now = fixedDevice ?? lastDevice!.Current;
-        if (!shown.Changed(now, bindings!)) return;
+        if (!shown.Changed(now, bindings!, Words.Of(World))) return;
         if (now == InputDevice.Keyboard)
         {
             var key = bindings!.KeyOf(action);
@@ -60,7 +60,7 @@ public sealed class ActionPrompt : Component
     {
         var sprite = World.Rendering.Sprites.Get(spriteName);
         glyph!.sprite = sprite;
-        if (caption is not null) caption.text = text;
+        Words.Built(caption, KeyNames.Of(Words.Of(World), text));
         if (Transform is RectTransform rt) rt.sizeDelta = new System.Numerics.Vector2(rt.sizeDelta.Y * sprite.Size.X / sprite.Size.Y, rt.sizeDelta.Y);
     }
 }

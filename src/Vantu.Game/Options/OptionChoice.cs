@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantu.Engine;
+using Vantu.Platform.Localisation;
 
 namespace Vantu.Game;
 
@@ -29,6 +30,12 @@ public sealed class OptionChoice : Component
     protected override void OnEnable() => ShowValue();
 
     protected override void OnStart() => ShowValue();
+
+    // A language chosen on the options screen itself rewrites every value at once.
+    protected override void OnUpdate()
+    {
+        if (shownIn != Words.Of(World).Version) ShowValue();
+    }
 
     /// <summary>The option's next value, wrapping round.</summary>
     public void Next()
@@ -60,11 +67,12 @@ public sealed class OptionChoice : Component
     public string Describe()
     {
         var o = options!;
+        var words = Words.Of(World);
         return option switch
         {
-            "WindowMode" => o.WindowMode switch { WindowMode.Borderless => "Borderless", WindowMode.Fullscreen => "Fullscreen", _ => "Windowed" },
-            "WindowSize" => o.WindowSize.Width.ToString(CultureInfo.InvariantCulture) + " × " + o.WindowSize.Height.ToString(CultureInfo.InvariantCulture),
-            "VSync" or "PauseOnFocusLoss" or "CallAutoAdvance" or "HealthPatterns" => OnOff(option switch
+            "WindowMode" => words.Text(o.WindowMode switch { WindowMode.Borderless => "options.borderless", WindowMode.Fullscreen => "options.fullscreen", _ => "options.windowed" }),
+            "WindowSize" => words.Format("options.size", words.Decimal(o.WindowSize.Width.ToString(CultureInfo.InvariantCulture)), words.Decimal(o.WindowSize.Height.ToString(CultureInfo.InvariantCulture))),
+            "VSync" or "PauseOnFocusLoss" or "CallAutoAdvance" or "HealthPatterns" => OnOff(words, option switch
             {
                 "VSync" => o.VSync,
                 "PauseOnFocusLoss" => o.PauseOnFocusLoss,
@@ -72,12 +80,15 @@ public sealed class OptionChoice : Component
                 _ => o.HealthPatterns,
             }),
             "Language" => LanguageChoices.Of(World).Name(o.Language),
-            "InterfaceScale" => MathF.Round(o.InterfaceScale * 100f).ToString(CultureInfo.InvariantCulture) + " %",
-            _ => o.GuardToggle ? "Toggle" : "Hold",
+            "InterfaceScale" => Percent(words, o.InterfaceScale),
+            _ => words.Text(o.GuardToggle ? "options.toggle" : "options.hold"),
         };
     }
 
-    static string OnOff(bool on) => on ? "On" : "Off";
+    static string OnOff(Localiser words, bool on) => words.Text(on ? "options.on" : "options.off");
+
+    /// <summary>A share as the language writes a percentage ("100%", "100 %", "١٠٠٪").</summary>
+    public static string Percent(Localiser words, float share) => words.Format("options.percent", words.Number((long)MathF.Round(share * 100f)));
 
     static (int, int) NextSize((int Width, int Height) now)
     {
@@ -95,6 +106,9 @@ public sealed class OptionChoice : Component
 
     void ShowValue()
     {
-        if (valueText is not null && options is not null) valueText.text = Describe();
+        shownIn = Words.Of(World).Version;
+        if (options is not null) Words.Built(valueText, Describe());
     }
+
+    int shownIn = -1;
 }

@@ -31,6 +31,14 @@ public sealed class OptionSlider : Component
 
     protected override void OnStart() => Refresh();
 
+    // A language chosen on the options screen rewrites the value at once.
+    protected override void OnUpdate()
+    {
+        if (shownIn != Words.Of(World).Version) ShowValue();
+    }
+
+    int shownIn = -1;
+
     void Refresh()
     {
         if (slider is null) return;
@@ -73,10 +81,12 @@ public sealed class OptionSlider : Component
 
     void ShowValue()
     {
+        var words = Words.Of(World);
+        shownIn = words.Version;
         if (valueText is null) return;
         float v = Read();
-        valueText.text = option == "CallTextSpeed"
-            ? "×" + v.ToString("0.0#", CultureInfo.InvariantCulture)
-            : MathF.Round(v * 100f).ToString(CultureInfo.InvariantCulture) + " %";
+        Words.Built(valueText, option == "CallTextSpeed"
+            ? words.Format("options.speed", words.Decimal(v.ToString("0.0#", CultureInfo.InvariantCulture)))
+            : OptionChoice.Percent(words, v));
     }
 }

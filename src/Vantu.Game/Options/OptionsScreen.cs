@@ -17,7 +17,7 @@ public sealed class OptionsScreen : BaseMenu
     public void ResetControls()
     {
         InputBindings.Of(World).ResetToDefaults();
-        if (controlsMessage is not null) controlsMessage.text = "Every key and button is back to its default";
+        Words.Caption(World, controlsMessage, "options.defaultsBack");
     }
 
     /// <summary>Back to the settings it was opened from.</summary>

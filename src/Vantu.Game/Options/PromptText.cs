@@ -1,20 +1,23 @@
-using System.Text;
 using Vantu.Engine;
+using Vantu.Platform.Localisation;
 
 namespace Vantu.Game;
 
 /// <summary>
-/// A sentence naming the player's keys, e.g. "Tap an enemy to punch (or press {Punch})." on the
-/// object's text: each {Action} becomes the key or pad button of that action for the device used
-/// last. Rebuilt only when the device or the bindings change.
+/// A sentence naming the player's keys, e.g. "Tap an enemy to punch (or press {0})." from the table text
+/// of <see cref="key"/>: argument {0}, {1}… becomes the key or pad button of the <see cref="actions"/> in
+/// that order, for the device used last. Rebuilt only when the device, the bindings or the language change.
 /// </summary>
 public sealed class PromptText : Component
 {
-    public string template = "";
+    public string key = "";
+    public string[] actions = Array.Empty<string>();
 
     Text? text;
     InputBindings? bindings;
     LastDevice? lastDevice;
+    Localiser? words;
+    GameAction[] named = Array.Empty<GameAction>();
     PromptShown shown;
 
     protected override void OnCreate()
@@ -22,8 +25,13 @@ public sealed class PromptText : Component
         text = GetComponent<Text>() ?? throw new InvalidOperationException($"PromptText '{Transform.GetPath()}' needs a Text");
         bindings = InputBindings.Of(World);
         lastDevice = LastDevice.Of(World);
+        words = Words.Of(World);
         // A misspelt action is a content error, found when the screen is made.
-        Fill(template, InputDevice.Keyboard, bindings, Transform.GetPath());
+        if (actions.Length is 0 or > 3) throw new InvalidOperationException($"PromptText '{Transform.GetPath()}': name one to three actions");
+        named = new GameAction[actions.Length];
+        for (int i = 0; i < actions.Length; i++)
+            if (!Enum.TryParse(actions[i], out named[i]) || !Enum.IsDefined(named[i]))
+                throw new InvalidOperationException($"PromptText '{Transform.GetPath()}': there is no action \"{actions[i]}\"");
     }
 
     protected override void OnStart() => Show();
@@ -33,28 +41,14 @@ public sealed class PromptText : Component
     void Show()
     {
         var now = lastDevice!.Current;
-        if (!shown.Changed(now, bindings!)) return;
-        text!.text = Fill(template, now, bindings!, Transform.GetPath());
+        if (!shown.Changed(now, bindings!, words!)) return;
+        Words.Built(text, words!.Format(key, KeyOf(0, now), KeyOf(1, now), KeyOf(2, now)));
     }
 
-    /// <summary>The template with each {Action} replaced; an unknown action or an open brace is an error naming the object.</summary>
-    public static string Fill(string template, InputDevice device, InputBindings bindings, string path)
+    string KeyOf(int i, InputDevice device)
     {
-        var sb = new StringBuilder(template.Length + 16);
-        int i = 0;
-        while (i < template.Length)
-        {
-            int open = template.IndexOf('{', i);
-            if (open < 0) { sb.Append(template, i, template.Length - i); break; }
-            int close = template.IndexOf('}', open);
-            if (close < 0) throw new InvalidOperationException($"PromptText '{path}': template \"{template}\" has a '{{' with no '}}'");
-            string name = template[(open + 1)..close];
-            if (!Enum.TryParse<GameAction>(name, out var action) || !Enum.IsDefined(action))
-                throw new InvalidOperationException($"PromptText '{path}': template \"{template}\" names no action \"{name}\"");
-            sb.Append(template, i, open - i);
-            sb.Append(device == InputDevice.Keyboard ? PromptGlyphs.Caption(bindings.KeyOf(action)) : PromptGlyphs.Caption(bindings.PadOf(action)));
-            i = close + 1;
-        }
-        return sb.ToString();
+        if (i >= named.Length) return "";
+        var action = named[i];
+        return KeyNames.Of(words!, device == InputDevice.Keyboard ? PromptGlyphs.Caption(bindings!.KeyOf(action)) : PromptGlyphs.Caption(bindings!.PadOf(action)));
     }
 }

@@ -1,4 +1,5 @@
 using Vantu.Engine;
+using Vantu.Platform.Localisation;
 
 namespace Vantu.Game;
 
@@ -34,8 +35,8 @@ public sealed class RemapPrompt : Component
         waited = 0f;
         listening = true;
         GameObject.SetActive(true);
-        if (askText is not null)
-            askText.text = (onDevice == InputDevice.Keyboard ? "Press a key for " : "Press a pad button for ") + ActionNames.Of(forAction) + "…\n(Esc cancels)";
+        var words = Words.Of(World);
+        Words.Built(askText, words.Format(onDevice == InputDevice.Keyboard ? "options.askKey" : "options.askButton", ActionNames.Of(words, forAction)));
     }
 
     protected override void OnUpdate()
@@ -45,7 +46,7 @@ public sealed class RemapPrompt : Component
         waited += Time.UnscaledDeltaTime;
         if (Input.GetKeyDown(Key.Escape) || waited >= timeout)
         {
-            Close(ActionNames.Of(action) + " unchanged");
+            Close(Words.Of(World).Format("options.unchanged", ActionNames.Of(Words.Of(World), action)));
             return;
         }
         if (device == InputDevice.Keyboard)
@@ -63,43 +64,48 @@ public sealed class RemapPrompt : Component
     void Take(Key key)
     {
         var result = InputBindings.Of(World).BindKey(action, 0, key);
-        Close(Outcome(result, PromptGlyphs.Caption(key)));
+        Close(Outcome(result, KeyNames.Of(Words.Of(World), PromptGlyphs.Caption(key))));
     }
 
     void Take(PadButton button)
     {
         var result = InputBindings.Of(World).BindPad(action, button);
-        Close(Outcome(result, PromptGlyphs.Caption(button)));
+        Close(Outcome(result, KeyNames.Of(Words.Of(World), PromptGlyphs.Caption(button))));
     }
 
     string Outcome(BindResult result, string caption)
     {
-        if (result.Accepted) return ActionNames.Of(action) + ": " + caption;
+        var words = Words.Of(World);
+        string name = ActionNames.Of(words, action);
+        if (result.Accepted) return words.Format("options.bound", name, caption);
         return result.HeldBy is { } other
-            ? caption + " is taken by " + ActionNames.Of(other) + ": " + ActionNames.Of(action) + " unchanged"
-            : caption + " is kept by the game: " + ActionNames.Of(action) + " unchanged";
+            ? words.Format("options.taken", caption, ActionNames.Of(words, other), name)
+            : words.Format("options.kept", caption, name);
     }
 
     void Close(string said)
     {
         listening = false;
-        if (message is not null) message.text = said;
+        Words.Built(message, said);
         GameObject.SetActive(false);
     }
 }
 
-/// <summary>The actions as the controls page names them.</summary>
+/// <summary>The actions as the controls page names them, in the player's language.</summary>
 public static class ActionNames
 {
-    public static string Of(GameAction action) => action switch
+    public static string Of(Localiser words, GameAction action) => words.Text(action switch
     {
-        GameAction.WalkLeft => "Walk left",
-        GameAction.WalkRight => "Walk right",
-        GameAction.WalkUp => "Walk up",
-        GameAction.WalkDown => "Walk down",
-        GameAction.HealthBooster => "Health booster",
-        GameAction.DamageBooster => "Damage booster",
-        GameAction.CallAdvance => "Phone call: next line",
-        _ => action.ToString(),
-    };
+        GameAction.WalkLeft => "options.walkLeft",
+        GameAction.WalkRight => "options.walkRight",
+        GameAction.WalkUp => "options.walkUp",
+        GameAction.WalkDown => "options.walkDown",
+        GameAction.Punch => "options.punch",
+        GameAction.Kick => "options.kick",
+        GameAction.Guard => "options.guard",
+        GameAction.HealthBooster => "options.healthBooster",
+        GameAction.DamageBooster => "options.damageBooster",
+        GameAction.Pause => "options.pause",
+        _ => "options.nextLine",
+    });
 }

@@ -18,19 +18,20 @@ static class WorldService
     }
 }
 
-/// <summary>What a prompt shows now: it redraws only when the device or the bindings changed.</summary>
+/// <summary>What a prompt shows now: it redraws only when the device, the bindings or the player's language changed.</summary>
 public struct PromptShown
 {
     InputDevice device;
-    int version;
+    int version, language;
     bool drawn;
 
-    public bool Changed(InputDevice now, InputBindings bindings)
+    public bool Changed(InputDevice now, InputBindings bindings, Vantu.Platform.Localisation.Localiser words)
     {
-        if (drawn && now == device && bindings.Version == version) return false;
+        if (drawn && now == device && bindings.Version == version && words.Version == language) return false;
         drawn = true;
         device = now;
         version = bindings.Version;
+        language = words.Version;
         return true;
     }
 }

@@ -28,6 +28,7 @@ public sealed class HouseAdOverlay
 
         TestTag = Label("Test Tag", panel, new Vector2(-300, 180), new Vector2(180, 32), 22, FontStyle.Bold, Gold);
         TestTag.text = "TEST AD";
+        TestTag.key = "ad.test";
         Headline = Label("Headline", panel, new Vector2(0, 70), new Vector2(760, 80), 56, FontStyle.Bold, Gold);
         Line = Label("Line", panel, new Vector2(0, -10), new Vector2(760, 50), 28, FontStyle.Normal, Color.White);
 
@@ -37,7 +38,9 @@ public sealed class HouseAdOverlay
         CloseButton.onClick.AddListener(close);
         // ESC and the pad's East close the ad through the interface focus.
         closeRect.GameObject.AddComponent<FocusRole>().role = FocusKind.Back;
-        Label("Caption", closeRect, Vector2.Zero, new Vector2(240, 64), 32, FontStyle.Bold, Color.White).text = "CLOSE";
+        var caption = Label("Caption", closeRect, Vector2.Zero, new Vector2(240, 64), 32, FontStyle.Bold, Color.White);
+        caption.text = "CLOSE";
+        caption.key = "ad.close";
 
         var bar = Stretched("Time Left", panel);
         bar.anchorMax = new Vector2(1f, 0f);
@@ -61,8 +64,11 @@ public sealed class HouseAdOverlay
 
     internal void Open(HouseAd ad, bool testMode)
     {
+        // The window shows each key's text in the player's language; the English stays for the record.
         Headline.text = ad.Headline;
+        Headline.key = ad.HeadlineKey;
         Line.text = ad.Line;
+        Line.key = ad.LineKey;
         TestTag.GameObject.SetActive(testMode);
         TimeLeft.fillAmount = 1f;
         Root.SetActive(true);

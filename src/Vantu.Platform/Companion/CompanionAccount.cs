@@ -25,16 +25,16 @@ public sealed partial class CompanionAccount
     public override string ToString() => $"companion account {Email} at {Address}";
 
     /// <summary>Why this account cannot be used, or none when it can.</summary>
-    public string? Problem()
+    public CompanionProblem? Problem()
     {
         if (Address.Length == 0 || Email.Length == 0 || Password.Length == 0 || AppToken.Length == 0)
-            return "no companion account is set up (address, e-mail, password and application token are needed)";
+            return new("account.problem.missing", "no companion account is set up (address, e-mail, password and application token are needed)");
         if (!Uri.TryCreate(Address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
-            return "the companion address is not a web address";
+            return new("account.problem.address", "the companion address is not a web address");
         if (uri.Scheme == Uri.UriSchemeHttp && !uri.IsLoopback)
-            return "the companion address must use https";
+            return new("account.problem.https", "the companion address must use https");
         if (!TokenForm().IsMatch(AppToken))
-            return "the application token is not in the 8-4-4-4-12 form of hexadecimal digits";
+            return new("account.problem.token", "the application token is not in the 8-4-4-4-12 form of hexadecimal digits");
         return null;
     }
 
@@ -75,4 +75,10 @@ public sealed partial class CompanionAccount
             return null;
         }
     }
+}
+
+/// <summary>Why a companion account cannot be used: the language-table key the player reads it by, and the reason in English for the log.</summary>
+public sealed record CompanionProblem(string Key, string Reason)
+{
+    public override string ToString() => Reason;
 }

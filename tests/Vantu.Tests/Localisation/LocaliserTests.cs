@@ -45,9 +45,10 @@ public class LocaliserTests
     [InlineData("fr", 4, "4 ennemis restants")]
     [InlineData("ar", 0, "لا أحد")]
     [InlineData("ar", 2, "عدوان")]
-    [InlineData("ar", 7, "7 أعداء")]
-    [InlineData("ar", 25, "25 عدواً")]
-    [InlineData("ar", 100, "100 عدو")]
+    // Arabic counts read in Arabic-Indic digits.
+    [InlineData("ar", 7, "٧ أعداء")]
+    [InlineData("ar", 25, "٢٥ عدواً")]
+    [InlineData("ar", 100, "١٠٠ عدو")]
     public void Counted_texts_pick_the_form_for_the_count(string language, long count, string expected) =>
         Assert.Equal(expected, Make(language).Plural("level.enemiesLeft", count));
 

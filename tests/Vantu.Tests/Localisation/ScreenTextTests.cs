@@ -117,13 +117,7 @@ public class ScreenTextTests
     [InlineData("AccessibilityTab", "Interface text size")]
     public void Every_caption_of_an_options_page_comes_from_the_tables(string tab, string caption)
     {
-        var world = new World(new WorldOptions { Seed = 3 });
-        GameContent.Open(world);
-        world.Prefs.SetString(LanguageChoice.PreferenceKey, PseudoLanguage.Code);
-        world.Scenes.LoadInitialScene("options-preview");
-        world.Step(FightFixture.Frame);
-        world.Find("Canvas")!.Transform.Find("Options/Box/" + tab)!.GameObject.GetComponent<Button>()!.onClick.Invoke();
-        world.Step(FightFixture.Frame);
+        var world = OptionsPreview.Open(PseudoLanguage.Code, tab);
 
         var localiser = LocalisationService.For(world).Localiser;
         var captions = new List<string>();

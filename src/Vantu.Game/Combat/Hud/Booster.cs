@@ -68,8 +68,8 @@ public sealed class Booster : Component
     {
         if (keyCaption is null) return;
         var device = lastDevice!.Current;
-        if (!captionShown.Changed(device, bindings!)) return;
-        keyCaption.text = device == InputDevice.Keyboard ? PromptGlyphs.Caption(bindings!.KeyOf(Action)) : PromptGlyphs.Caption(bindings!.PadOf(Action));
+        if (!captionShown.Changed(device, bindings!, Words.Of(World))) return;
+        Words.Built(keyCaption, KeyNames.Of(Words.Of(World), device == InputDevice.Keyboard ? PromptGlyphs.Caption(bindings!.KeyOf(Action)) : PromptGlyphs.Caption(bindings!.PadOf(Action))));
     }
 
     public void BoosterBtnCallBack()
@@ -155,6 +155,6 @@ public sealed class Booster : Component
 
     void ShowCount()
     {
-        if (counter is not null) counter.text = pd!.GetInt(CountKey, 0).ToString(CultureInfo.InvariantCulture);
+        Words.Built(counter, Words.Of(World).Number(pd!.GetInt(CountKey, 0)));
     }
 }

@@ -33,7 +33,7 @@ public sealed class BossBar : Component
         {
             shown = boss;
             panel?.SetActive(boss is not null);
-            if (boss is not null && bossName is not null) bossName.text = boss is MiniBoss named ? named.BarName : boss.GameObject.Name.ToUpperInvariant();
+            if (boss is not null) Words.Built(bossName, boss is MiniBoss named ? named.BarName : BarName(World, boss.GameObject.Name));
         }
         if (boss is null || fill is null) return;
         float left = boss.maxHealth > 0f ? Math.Clamp(boss.GetHealth() / boss.maxHealth, 0f, 1f) : 0f;
@@ -52,5 +52,16 @@ public sealed class BossBar : Component
             if (!enemy.IsInTier(Enemy.CharacterTier.Minion)) return enemy;
         }
         return null;
+    }
+
+    /// <summary>
+    /// A boss's name as the bar shows it, in capitals: his speaker's name from the tables (the key the
+    /// calls use, "Big Tony" as <c>call.speaker.BigTony</c>), else his object's name, which the testers see as raw.
+    /// </summary>
+    public static string BarName(World world, string name)
+    {
+        var words = Words.Of(world);
+        string key = DialogueFiles.SpeakerKey(name);
+        return (words.Has(key) ? words.Text(key) : name).ToUpperInvariant();
     }
 }

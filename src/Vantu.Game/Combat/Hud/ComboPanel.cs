@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vantu.Engine;
+using Vantu.Platform.Localisation;
 
 namespace Vantu.Game;
 
@@ -13,7 +14,9 @@ public sealed class ComboPanel : Component, IComboPanel
     // The screen is 16:9; horizontal offsets are squeezed by its height-to-width ratio.
     static readonly Vector2 AspectSqueeze = new(0.5625f, 1f);
     // A fight's combos stay well below this: their captions are made once, not at each hit.
-    static readonly string[] Captions = MakeCaptions(100);
+    readonly string[] captions = new string[100];
+    int captionsVersion = -1;
+    Localiser? localiser;
 
     public int maxComboTexts = 16;
     public float comboResetThreshold = 1f;
@@ -32,9 +35,10 @@ public sealed class ComboPanel : Component, IComboPanel
 
     protected override void OnCreate() => comboPool = new ComboText[Math.Max(0, maxComboTexts)];
 
-    /// <summary>The pop-ups are built as the level loads, so no hit builds one.</summary>
+    /// <summary>The pop-ups and their captions are built as the level loads, so no hit builds one.</summary>
     protected override void OnStart()
     {
+        Caption(2);
         if (comboPrefab is null) return;
         for (int i = 0; i < comboPool.Length; i++) comboPool[i].comboText ??= MakePopup();
     }
@@ -54,7 +58,7 @@ public sealed class ComboPanel : Component, IComboPanel
 
         var text = TakePopup();
         if (text is null) return;
-        text.text = hitCount < Captions.Length ? Captions[hitCount] : Caption(hitCount);
+        Words.Built(text, Caption(hitCount));
         text.Alpha = 1f;
         var p = (new Vector2(position.X, position.Y) + initialPlayerOffset) * 2f - Vector2.One;
         p *= canvasSize;
@@ -65,13 +69,16 @@ public sealed class ComboPanel : Component, IComboPanel
 
     public void ResetComboCounter() => hitCount = 0;
 
-    static string Caption(int hits) => hits.ToString(CultureInfo.InvariantCulture) + "x";
-
-    static string[] MakeCaptions(int count)
+    // The usual counts are made once per language, so a long combo builds no text; a longer one is made as it comes.
+    string Caption(int hits)
     {
-        var captions = new string[count];
-        for (int i = 0; i < count; i++) captions[i] = Caption(i);
-        return captions;
+        var words = localiser ??= Words.Of(World);
+        if (captionsVersion != words.Version)
+        {
+            for (int i = 2; i < captions.Length; i++) captions[i] = words.Plural("hud.combo", i);
+            captionsVersion = words.Version;
+        }
+        return hits < captions.Length ? captions[hits] : words.Plural("hud.combo", hits);
     }
 
     Text? TakePopup()

@@ -65,7 +65,7 @@ public sealed class BarChartManager : Component
             }
             slider.direction = barDirection;
             slider.wholeNumbers = wholeNumbers;
-            if (bar.valueText is not null) bar.valueText.text = slider.value.ToString(CultureInfo.CurrentCulture);
+            Words.Built(bar.valueText, Words.Of(World).Decimal(slider.value.ToString(CultureInfo.InvariantCulture)));
             scaled.ComponentPosition.Left = leftPaddingPercentage + i * spacePercentage;
             scaled.Container = rect;
             scaled.ComponentScale.Height = heightPercentage;

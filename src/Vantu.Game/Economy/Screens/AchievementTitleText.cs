@@ -9,6 +9,8 @@ public sealed class AchievementTitleText : Component
     {
         var entry = GetComponentInParent<Achievements>() ?? throw new InvalidOperationException($"AchievementTitleText: '{Transform.GetPath()}' is not inside an achievement entry");
         var text = GetComponent<Text>() ?? throw new InvalidOperationException($"AchievementTitleText: '{Transform.GetPath()}' has no text");
-        text.text = AchievementTitles.Of(entry.myID);
+        string key = AchievementTitles.Key(entry.myID);
+        if (key.Length > 0) Words.Caption(World, text, key);
+        else Words.Built(text, entry.myID);
     }
 }

@@ -10,8 +10,8 @@ public sealed class CutScene2 : RegistryMenu
 {
     /// <summary>Shows which level starts, e.g. "BROOKLYN · LEVEL 1-2".</summary>
     public Text? levelCaption;
-    /// <summary>Neighbourhood names by world number from 1.</summary>
-    public string[] worldNames = Array.Empty<string>();
+    /// <summary>The language-table keys of the neighbourhoods' names by world number from 1.</summary>
+    public string[] worldKeys = Array.Empty<string>();
 
     LevelManager? levelManager;
 
@@ -23,14 +23,15 @@ public sealed class CutScene2 : RegistryMenu
     {
         base.OnStart();
         levelManager = tb!.GetTool<LevelManager>("LevelManager");
-        if (levelCaption is not null && MenuManager.Instance is { } manager) levelCaption.text = Caption(manager);
+        if (levelCaption is not null && MenuManager.Instance is { } manager) Words.Built(levelCaption, Caption(manager));
     }
 
     string Caption(MenuManager manager)
     {
         int world = manager.currentPlayingWorld;
         string level = LevelNames.Scene(world, manager.currentPlayingLevel);
-        return world >= 1 && world <= worldNames.Length ? worldNames[world - 1] + " · LEVEL " + level : "LEVEL " + level;
+        var words = Words.Of(World);
+        return world >= 1 && world <= worldKeys.Length ? words.Format("cut.levelOf", words.Text(worldKeys[world - 1]), level) : words.Format("pages.level", level);
     }
 
     public void SkipBtnCallBack()

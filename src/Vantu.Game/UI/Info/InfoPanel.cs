@@ -6,6 +6,7 @@ namespace Vantu.Game;
 /// <summary>The information screen: the build's version and the links to the game's social page and the studio.</summary>
 public sealed class InfoPanel : RegistryMenu
 {
+    /// <summary>What English puts before the version ("info.version" in the tables).</summary>
     public const string VersionPrefix = "VERSION : ";
 
     /// <summary>The texts hold the addresses the buttons open, set in content.</summary>
@@ -18,7 +19,7 @@ public sealed class InfoPanel : RegistryMenu
     protected override void OnStart()
     {
         base.OnStart();
-        if (versionNumText is not null) versionNumText.text = VersionPrefix + BuildVersion();
+        Words.Built(versionNumText, Words.Of(World).Format("info.version", BuildVersion()));
     }
 
     /// <summary>The game's version as the build stamps it (the informational version, without a source hash).</summary>

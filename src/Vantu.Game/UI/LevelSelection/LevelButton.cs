@@ -6,6 +6,7 @@ namespace Vantu.Game;
 /// A level on a level page. Choosing it sets the level the second cut-scene starts and opens that
 /// cut-scene. A level whose scene is not in the game yet stays locked and shows its "coming" mark
 /// (which carries its own lock) instead of the progression lock, whatever the stored progression says.
+/// Its number shows in the player's digits; a level with no place name yet reads "LEVEL 3-1".
 /// </summary>
 public sealed class LevelButton : Component
 {
@@ -26,11 +27,19 @@ public sealed class LevelButton : Component
     // The progression lock only ever locks or hides its icon, so the two may start in either order.
     protected override void OnStart()
     {
+        Label();
         bool built = IsBuilt;
         comingMark?.SetActive(!built);
         if (built) return;
         if (button is not null) button.interactable = false;
         lockIcon?.SetActive(false);
+    }
+
+    void Label()
+    {
+        var words = Words.Of(World);
+        Words.Built(Transform.Find("Label")?.GameObject.GetComponent<Text>(), words.Number(level));
+        if (Transform.Find("Name")?.GameObject.GetComponent<Text>() is { key.Length: 0 } name) Words.Built(name, words.Format("pages.level", SceneName));
     }
 
     public void ChooseBtnCallBack()

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Vantu.Engine;
 
 namespace Vantu.Game;
@@ -15,12 +14,13 @@ public static class AchievementPopup
     /// <summary>The operation each unlocker carries to send the pop-up back.</summary>
     public const string SendBackOperation = "SendBackAchievemtPopup";
     public const float ShownSeconds = 3f;
+    /// <summary>What English puts after the title ("achievement.claim" in the tables).</summary>
     public const string Suffix = " - claim your reward!";
 
     public static void SlideIn(Component unlocker, PersistentData? pd, string achievementId)
     {
         var menu = unlocker.World.FindObjectOfType<InGameMenuPanel>();
-        if (menu?.achievementUnlockText is { } body) body.text = Line(achievementId);
+        Words.Built(menu?.achievementUnlockText, Line(unlocker.World, achievementId));
         menu?.achievementUnlockPopup?.playForward();
         menu?.PutAwayPopupIfPausedAt(unlocker.World.Time.UnscaledTime + ShownSeconds);
         UiSound.Post(unlocker, pd, UnlockSound);
@@ -29,18 +29,13 @@ public static class AchievementPopup
 
     public static void SlideOut(World world) => world.FindObjectOfType<InGameMenuPanel>()?.achievementUnlockPopup?.playReverse();
 
-    /// <summary>Makes the pop-up's line of an achievement now (as the level loads), so its unlocking builds none.</summary>
-    public static void Prepare(string achievementId) => Line(achievementId);
+    /// <summary>Makes the achievement's pop-up line in the player's language while the level loads.</summary>
+    public static void Prepare(World world, string achievementId) => Line(world, achievementId);
 
-    // Each achievement's line, made once and again only when its title changes (another language).
-    static readonly ConcurrentDictionary<string, (string Title, string Line)> lines = new(StringComparer.Ordinal);
-
-    static string Line(string achievementId)
+    // The localiser keeps each filled line, so the second asking (the unlock) builds nothing.
+    static string Line(World world, string achievementId)
     {
-        string title = AchievementTitles.Of(achievementId);
-        if (lines.TryGetValue(achievementId, out var made) && made.Title == title) return made.Line;
-        string line = title + Suffix;
-        lines[achievementId] = (title, line);
-        return line;
+        var words = Words.Of(world);
+        return words.Format("achievement.claim", AchievementTitles.Of(words, achievementId));
     }
 }

@@ -63,7 +63,7 @@ public sealed class InGameMenuPanel : Component, IInGameMenu
         if (manaShown && mana == shownMana) return;
         shownMana = mana;
         manaShown = true;
-        fitCoinsText.text = mana.ToString(CultureInfo.InvariantCulture);
+        Words.Built(fitCoinsText, Words.Of(World).Number(mana));
     }
 
     public PausePanel? GetPausePanel() => pausePanel;

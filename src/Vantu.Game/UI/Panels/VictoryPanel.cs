@@ -11,6 +11,13 @@ public sealed class VictoryPanel : ResultPanel
 
     protected override string ResultSound => "Result_Screen_YouWin";
 
+    // The reward the win box set, in the player's digits, whenever the panel opens.
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Words.Built(manaText, Words.Of(World).Number(winMana));
+    }
+
     /// <summary>
     /// The continue control: the win box's next scene (the next level, or the ending after Manhattan's
     /// last), or the next neighbourhood's page after a neighbourhood's last level.

@@ -8,6 +8,7 @@ namespace Vantu.Game;
 /// </summary>
 public sealed class GameOptionPanel : SubPanel
 {
+    // The English of "settings.sure" and "settings.erased": the erase message keeps its words as the game has always shown them.
     public const string Question = "Are you sure?";
     public const string Done = "Erase Sucessfully!";
     public const float DoneSeconds = 1f;
@@ -23,7 +24,7 @@ public sealed class GameOptionPanel : SubPanel
     public void YesEraseGameCallBackBtn()
     {
         MenuActions.Store().DeleteAll();
-        if (message is not null) message.text = Done;
+        Words.Caption(World, message, "settings.erased");
         Invoke(nameof(messageBoXFalse), DoneSeconds);
     }
 
@@ -32,6 +33,6 @@ public sealed class GameOptionPanel : SubPanel
     void messageBoXFalse()
     {
         messagePanel?.SetActive(false);
-        if (message is not null) message.text = Question;
+        Words.Caption(World, message, "settings.sure");
     }
 }

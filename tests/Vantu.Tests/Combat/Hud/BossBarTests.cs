@@ -80,4 +80,18 @@ public class BossBarTests
         rig.Street.Step();
         Assert.False(rig.Panel.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("en", "Sledge", "SLEDGE")]
+    [InlineData("en", "Big Tony", "BIG TONY")]
+    [InlineData("ar", "Big Tony", "توني الكبير")]
+    [InlineData("fr", "Ferryman", "PASSEUR")]
+    [InlineData("es", "Nobody Known", "NOBODY KNOWN")]
+    public void The_bar_names_the_boss_by_his_callers_name_in_the_players_language(string language, string name, string shown)
+    {
+        var world = new World();
+        world.SetService<IContentFiles>(Vantu.Tests.Localisation.Tables.Content);
+        world.Prefs.SetString(Vantu.Platform.Localisation.LanguageChoice.PreferenceKey, language);
+        Assert.Equal(shown, BossBar.BarName(world, name));
+    }
 }

@@ -34,6 +34,13 @@ sealed class FrontDoorWorld
         before?.Invoke(w);
     }, input: input, extraContent: extraContent);
 
+    /// <summary>A level opened in a language, its tutorial seen before, so its display starts plain.</summary>
+    public static FrontDoorWorld InLevel(string scene, string language) => new(w =>
+    {
+        w.Prefs.SetString(Vantu.Platform.Localisation.LanguageChoice.PreferenceKey, language);
+        w.Prefs.SetInt(SaveKeys.ShowTutorial, 1);
+    }, scene);
+
     /// <summary>Pushes a state and lets its menu start.</summary>
     public T Open<T>(GameState state) where T : BaseMenu
     {

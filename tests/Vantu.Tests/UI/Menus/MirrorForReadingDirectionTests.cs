@@ -35,4 +35,23 @@ public class MirrorForReadingDirectionTests
         f.World.Step(1 / 60f);
         Assert.Equal(english.min.X, back.GetScreenRect().min.X, 3);
     }
+
+    [Theory]
+    [InlineData("en", false)]
+    [InlineData("ar", true)]
+    [InlineData("ur", true)]
+    public void A_fitcoin_screen_reads_from_the_right_in_a_right_to_left_language(string language, bool fromTheRight)
+    {
+        var f = FrontDoorWorld.Returning(w => w.Prefs.SetString(LanguageChoice.PreferenceKey, language));
+        var store = f.Open<BaseMenu>(GameState.Store);
+        float X(string path) => f.Object(store, path).UseRectTransform().GetScreenRect().min.X;
+        float half = f.World.Screen.Width / 2;
+
+        Assert.Equal(fromTheRight, X("Box/Back") > half);
+        // The first card in reading order stands on the reading side.
+        Assert.Equal(fromTheRight, X("Box/Tabs/Powerups/Health") > X("Box/Tabs/Powerups/Damage"));
+        f.Press(store, "Box/DailyTab");
+        f.Step(2);
+        Assert.Equal(fromTheRight, X("Box/Tabs/Daily/Day1") > X("Box/Tabs/Daily/Day7"));
+    }
 }
