@@ -161,10 +161,8 @@ public class EndingRoadTests : IDisposable
         for (int level = 1; level <= levels; level++)
         {
             var button = d.Object(shown, "Map/Level" + level);
-            // A neighbourhood whose levels are not in the game yet shows them as coming, whatever is stored.
-            bool built = button.GetComponent<LevelButton>()!.IsBuilt;
-            Assert.True(built || page == GameState.QueensLevels, $"{page}: level {level} is not in the game");
-            Assert.True(button.GetComponent<Button>()!.IsInteractable() == built, $"{page}: level {level} is {(built ? "locked" : "open")} after the ending");
+            Assert.True(button.GetComponent<LevelButton>()!.IsBuilt, $"{page}: level {level} is not in the game");
+            Assert.True(button.GetComponent<Button>()!.IsInteractable(), $"{page}: level {level} is locked after the ending");
         }
         if (page != GameState.ManhattanLevels) return;
         // 5-5 was won at full health without a booster: its three stars show on the page.
