@@ -15,10 +15,10 @@ public class QueensLevelTests
     [Theory]
     [InlineData("4-1", "sharp", 1, 100, "4-2", 0)]
     [InlineData("4-1", "slow", 1, 100, "4-2", 0)]
-    [InlineData("4-2", "sharp", 2, 120, "4-3", 8)]
+    [InlineData("4-2", "sharp", 2, 120, "4-3", 6)]
     [InlineData("4-2", "slow", 2, 120, "4-3", 8)]
-    [InlineData("4-3", "sharp", 3, 180, "5-1", 12)]
-    [InlineData("4-3", "slow", 3, 180, "5-1", 11)]
+    [InlineData("4-3", "sharp", 3, 180, "5-1", 8)]
+    [InlineData("4-3", "slow", 3, 180, "5-1", 9)]
     public void The_bot_plays_the_level_to_its_win_box_and_queens_records_it(string scene, string skill, int level, int mana, string next, int maxHeals)
     {
         var run = LevelRoad.Open(scene, skill);
