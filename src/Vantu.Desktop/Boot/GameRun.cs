@@ -24,24 +24,44 @@ public static class GameRun
         {
             // The sounds are read (or rendered) while the window opens and the content loads.
             SoundBankLoader.Prepare(options.ContentDir, AudioInitializer.DefaultBank, Mixer.DefaultSampleRate);
-            if (!options.Headless)
+            var windowInput = options.Headless ? null : new WindowInput();
+            // A script replaces the window's own input, so window checks can click too.
+            IInputSource? input = options.InputFile is not null ? ScriptedInput.FromFile(options.InputFile) : windowInput;
+            // Only a player at the window opens links; headless and scripted runs record them.
+            bool opensLinks = windowInput is not null && options.InputFile is null;
+            if (options.RecordFile is not null && input is not null) input = recorder = new InputRecorder(input, options.RecordFile);
+            if (windowInput is null) Open(options, input, opensLinks, ref world);
+            else
             {
                 FontSet.Prepare();
-                host = new WindowHost(new WindowOptions { Title = "Vantu" });
-                host.ShowSplash();
+                TextPainter.Prepare();
+                // The content and the first scene load on another thread while the window opens and
+                // shows its splash: neither waits for the other. The world is the main thread's from here on.
+                World? built = null;
+                var loading = Task.Run(() => Open(options, input, opensLinks, ref built));
+                try
+                {
+                    host = new WindowHost(new WindowOptions { Title = "Vantu" }, windowInput);
+                    host.ShowSplash();
+                }
+                finally
+                {
+                    // A window that did not open still lets the load end before the run reports.
+                    ((IAsyncResult)loading).AsyncWaitHandle.WaitOne();
+                    world = built;
+                    if (world is not null)
+                    {
+                        world.MakeCurrent();
+                        AudioEngine.Of(world)?.PostFromThisThread();
+                    }
+                }
+                loading.GetAwaiter().GetResult();
             }
-            // A script replaces the window's own input, so window checks can click too.
-            IInputSource? input = options.InputFile is not null ? ScriptedInput.FromFile(options.InputFile) : host?.Input;
-            // Only a player at the window opens links; headless and scripted runs record them.
-            bool opensLinks = host is not null && options.InputFile is null;
-            if (options.RecordFile is not null && input is not null) input = recorder = new InputRecorder(input, options.RecordFile);
-            world = GameBoot.CreateWorld(options, input);
-            if (opensLinks) LinkOpener.Use(world, new SystemLinkLauncher());
-            world.Scenes.LoadInitialScene(GameBoot.FirstScene(world, options));
+            var opened = world ?? throw new InvalidOperationException("the world was not built");
             if (host is null)
             {
-                HeadlessRunner.Run(world, options.Frames ?? HeadlessRunner.DefaultFrames, options.Dt, stats);
-                world.Prefs.Save();
+                HeadlessRunner.Run(opened, options.Frames ?? HeadlessRunner.DefaultFrames, options.Dt, stats);
+                opened.Prefs.Save();
             }
             else
             {
@@ -52,7 +72,7 @@ public static class GameRun
                     if (opensLinks) LinkOpener.Use(world, new SystemLinkLauncher());
                     return world;
                 }, input);
-                host.Run(world, new WindowRunOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotFile, Reload = reload, Stats = stats });
+                host.Run(opened, new WindowRunOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotFile, Reload = reload, Stats = stats });
             }
         }
         catch (Exception e)
@@ -76,6 +96,15 @@ public static class GameRun
         if (error is null) return 0;
         Console.Error.WriteLine($"vantu: {error}");
         return 1;
+    }
+
+    /// <summary>The world and its first scene; <paramref name="world"/> is set before the scene loads,
+    /// so a scene that does not load still leaves the world for the report.</summary>
+    static void Open(RunOptions options, IInputSource? input, bool opensLinks, ref World? world)
+    {
+        world = GameBoot.CreateWorld(options, input);
+        if (opensLinks) LinkOpener.Use(world, new SystemLinkLauncher());
+        world.Scenes.LoadInitialScene(GameBoot.FirstScene(world, options));
     }
 
     /// <summary>One line naming the cause: our own errors speak for themselves, others add their kind.</summary>

@@ -21,7 +21,7 @@ sealed class ShapeAtlas : IDisposable
         /// <summary>The shape's own alpha, kept out of the texture and applied by the quad.</summary>
         public float Alpha;
         internal float Density;
-        internal int Fingerprint;
+        internal ShapeLook Look;
     }
 
     const int Size = 2048, Padding = 2, MaxSide = 512;
@@ -58,7 +58,8 @@ sealed class ShapeAtlas : IDisposable
     public void Prepare(ShapeSpec shape, float pixelsPerUnit)
     {
         float density = pixelsPerUnit * Supersample;
-        if (regions.TryGetValue(shape, out var r) && r.Fingerprint == Fingerprint(shape) && density <= r.Density * Regrow) return;
+        ref readonly var r = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(regions, shape);
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(in r) && density <= r.Density * Regrow && r.Look.Matches(shape)) return;
         for (int i = 0; i < pending.Count; i++) if (ReferenceEquals(pending[i].Shape, shape)) return;
         Queue(shape, density);
     }
@@ -107,7 +108,7 @@ sealed class ShapeAtlas : IDisposable
             UvMax = new Vector2((x + w) / (float)Size, (Size - y) / (float)Size),
             Alpha = shape.color.a,
             Density = density,
-            Fingerprint = Fingerprint(shape),
+            Look = ShapeLook.Of(shape),
         };
     }
 
@@ -160,24 +161,6 @@ sealed class ShapeAtlas : IDisposable
         var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         var margin = (hi - lo) * 0.02f + new Vector2(1e-3f);
         return (lo - margin, hi + margin);
-    }
-
-    /// <summary>Changes to any field that shows in the picture: a shape edited in place is rasterised again.</summary>
-    internal static int Fingerprint(ShapeSpec s)
-    {
-        var h = new HashCode();
-        h.Add(s.kind);
-        h.Add(s.offset);
-        h.Add(s.size);
-        h.Add(s.rotation);
-        h.Add(s.color);
-        h.Add(s.gradient);
-        h.Add(s.gradientColor);
-        h.Add(s.radius);
-        h.Add(s.outlineWidth);
-        h.Add(s.outlineColor);
-        foreach (var p in s.points) h.Add(p);
-        return h.ToHashCode();
     }
 
     public void Dispose() => Raylib.UnloadRenderTexture(atlas);

@@ -8,13 +8,47 @@ namespace Vantu.Desktop.Window;
 /// <summary>
 /// Draws texts in the player's language: shaped and laid out by the text engine (wrapped, shrunk to
 /// their box, right to left where the language reads so), their glyphs from the engine's atlas,
-/// uploaded again only when new glyphs were drawn into it.
+/// uploaded again only when new glyphs were drawn into it. A text's glyphs go to the GPU as one run
+/// of textured quads; a text drawn again as the same string in the same box finds its layout by the
+/// string's identity, without hashing its letters.
 /// </summary>
 sealed unsafe class TextPainter : IDisposable
 {
     /// <summary>The height of one line in sizes: Naskh and Nastaliq letters reach higher and lower than Latin ones.</summary>
     const float OneLine = 1.9f;
-    readonly TextEngine engine = new(new FontConfigQuery());
+    const int Quads = 7; // RL_QUADS
+    /// <summary>Texts remembered by identity; past this (texts that change every frame) the memory starts afresh.</summary>
+    const int RememberedTexts = 512;
+
+    readonly record struct Laid(TextBox Box, string Faces, TextBlock Block);
+    readonly Dictionary<string, Laid> laidOut = new(RememberedTexts, ReferenceEqualityComparer.Instance);
+    readonly TextEngine engine = TakePrepared();
+
+    static Task<TextEngine>? prepared;
+
+    /// <summary>
+    /// Starts the text engine off the frame loop while the window opens: its fonts found and read, and
+    /// its shaping and layout run once on a sample, so the first frame's texts neither wait for the
+    /// fonts nor for the compiling of that code. The next painter takes it.
+    /// </summary>
+    public static void Prepare() => prepared ??= Task.Run(() =>
+    {
+        var engine = new TextEngine(new FontConfigQuery());
+        var box = new TextBox(400, 60, 24, TextAlign.Centre, TextDirection.LeftToRight, Wrap: true, ShrinkToFit: true);
+        engine.Layout(WarmUpText, box, StringCatalogue.Source);
+        engine.Layout(WarmUpText, box, TextEngine.Bold(StringCatalogue.Source));
+        engine.Line(WarmUpText, 24, StringCatalogue.Source);
+        return engine;
+    });
+
+    const string WarmUpText = "Vantu 0123456789 ABC abc";
+
+    static TextEngine TakePrepared()
+    {
+        var task = prepared;
+        prepared = null;
+        return task?.Result ?? new TextEngine(new FontConfigQuery());
+    }
     Texture2D texture;
     byte[] greyAlpha = Array.Empty<byte>();
     int uploadedVersion = -1, uploadedHeight;
@@ -29,12 +63,21 @@ sealed unsafe class TextPainter : IDisposable
     {
         var box = new TextBox(size.X, Math.Max(size.Y, pixelSize * OneLine), pixelSize, Align(anchor),
             Direction(localiser, text), Wrap: true, ShrinkToFit: true);
-        var block = engine.Layout(text, box, Faces(localiser, bold));
+        var block = Layout(text, box, Faces(localiser, bold));
         Upload();
         float top = topLeft.Y + (size.Y - block.Height) * (1f - anchor.Vertical());
         int before = 0;
         for (int l = 0; l < block.Lines.Length; l++)
             before = DrawLine(block.Lines[l], new Vector2(topLeft.X, top) + block.Origins[l], color, visibleCharacters, before);
+    }
+
+    TextBlock Layout(string text, TextBox box, string faces)
+    {
+        if (laidOut.TryGetValue(text, out var known) && known.Box == box && ReferenceEquals(known.Faces, faces)) return known.Block;
+        var block = engine.Layout(text, box, faces);
+        if (laidOut.Count >= RememberedTexts) laidOut.Clear();
+        laidOut[text] = new Laid(box, faces, block);
+        return block;
     }
 
     // The language's bold faces, named once per language so a steady frame builds no string.
@@ -60,13 +103,26 @@ sealed unsafe class TextPainter : IDisposable
     {
         var quads = line.Quads;
         var glyphs = line.Shape.Glyphs;
+        float du = 1f / texture.Width, dv = 1f / texture.Height;
+        // Begin first: starting a batch of another mode resets its texture to the default one.
+        Rlgl.Begin(Quads);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i < quads.Length; i++)
         {
             var q = quads[i];
             if (q.Source.IsBlank || (visible >= 0 && before + glyphs[i].Cluster >= visible)) continue;
-            var at = new Vector2(MathF.Round(origin.X + q.X), MathF.Round(origin.Y + q.Y));
-            Raylib.DrawTextureRec(texture, new Rectangle(q.Source.X, q.Source.Y, q.Source.Width, q.Source.Height), at, color);
+            // Whole pixels, as the glyph was rasterised, corner by corner as the library draws a texture rectangle.
+            float x = MathF.Round(origin.X + q.X), y = MathF.Round(origin.Y + q.Y);
+            float w = q.Source.Width, h = q.Source.Height;
+            float u0 = q.Source.X * du, v0 = q.Source.Y * dv, u1 = (q.Source.X + w) * du, v1 = (q.Source.Y + h) * dv;
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x, y);
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x, y + h);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x + w, y + h);
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x + w, y);
         }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
         return before + line.Shape.Text.Length;
     }
 

@@ -19,13 +19,17 @@ public sealed class WindowHost : IDisposable, IApplicationQuit
     const int MaxStepsPerFrame = 4;
     const int FrameRate = 60;
 
-    readonly WindowInput input = new();
+    readonly WindowInput input;
     readonly WindowModeControl modes = new();
     readonly int virtualWidth, virtualHeight;
     bool closed, quitAsked;
 
-    public WindowHost(WindowOptions options)
+    public WindowHost(WindowOptions options) : this(options, new WindowInput()) { }
+
+    /// <param name="input">The window's input, made before the window so a world can be built with it while the window opens.</param>
+    public WindowHost(WindowOptions options, WindowInput input)
     {
+        this.input = input;
         EnsureDisplay();
         virtualWidth = options.Width;
         virtualHeight = options.Height;

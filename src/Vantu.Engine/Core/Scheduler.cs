@@ -12,9 +12,9 @@ sealed class Scheduler
 {
     sealed class Call
     {
-        public required Component target;
-        public required string method;
-        public required Action action;
+        public Component target = null!;
+        public string method = "";
+        public Action<Component> action = null!;
         public double due;
         public float rate; // < 0: once
         public bool done;
@@ -27,36 +27,60 @@ sealed class Scheduler
         public double Due { get; }
     }
 
-    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> methods = new();
+    // One open caller per type and operation, shared by every component of the type, so a call
+    // made in play builds no delegate.
+    static readonly ConcurrentDictionary<(Type, string), Action<Component>?> callers = new();
+    static readonly MethodInfo openCaller = typeof(Scheduler).GetMethod(nameof(OpenCaller), BindingFlags.Static | BindingFlags.NonPublic)!;
     readonly World world;
-    readonly List<Call> calls = new();
-    readonly List<Routine> routines = new();
-    readonly List<DelayedDestroy> destroys = new();
+    readonly List<Call> calls = new(CallsReady);
+    readonly Stack<Call> freeCalls = new();
+    readonly List<Routine> routines = new(CallsReady);
+    readonly List<DelayedDestroy> destroys = new(CallsReady);
     bool callsDirty, routinesDirty;
 
-    public Scheduler(World world) => this.world = world;
+    // Calls, routines and delayed destructions waiting at once in a busy level stay well under this:
+    // a fight's first ones find their room ready.
+    const int CallsReady = 64;
+
+    public Scheduler(World world)
+    {
+        this.world = world;
+        for (int i = 0; i < CallsReady; i++) freeCalls.Push(new Call());
+    }
 
     public void Invoke(Component target, string method, float delay, float rate)
     {
-        var mi = methods.GetOrAdd((target.GetType(), method), static key => FindMethod(key.Item1, key.Item2));
-        if (mi is null)
+        var action = callers.GetOrAdd((target.GetType(), method), static key => FindCaller(key.Item1, key.Item2));
+        if (action is null)
         {
             world.Log.Warning($"Invoke: {target.GetType().Name} has no operation '{method}' without arguments");
             return;
         }
-        calls.Add(new Call
-        {
-            target = target,
-            method = method,
-            action = mi.CreateDelegate<Action>(target),
-            due = world.Time.Time + Math.Max(0f, delay),
-            rate = rate,
-        });
+        var call = freeCalls.Count > 0 ? freeCalls.Pop() : new Call();
+        call.target = target;
+        call.method = method;
+        call.action = action;
+        call.due = world.Time.Time + Math.Max(0f, delay);
+        call.rate = rate;
+        call.done = false;
+        calls.Add(call);
+    }
+
+    static Action<Component>? FindCaller(Type type, string name)
+    {
+        var mi = FindMethod(type, name);
+        return mi is null ? null : (Action<Component>)openCaller.MakeGenericMethod(mi.DeclaringType!).Invoke(null, [mi])!;
+    }
+
+    static Action<Component> OpenCaller<T>(MethodInfo mi) where T : Component
+    {
+        var call = mi.CreateDelegate<Action<T>>();
+        return c => call((T)c);
     }
 
     static MethodInfo? FindMethod(Type type, string name)
     {
-        for (var t = type; t is not null; t = t.BaseType)
+        for (var t = type; t is not null && typeof(Component).IsAssignableFrom(t); t = t.BaseType)
         {
             var mi = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             if (mi is not null && mi.ReturnType == typeof(void)) return mi;
@@ -113,9 +137,9 @@ sealed class Scheduler
             if (now < c.due) continue;
             if (c.rate < 0f) { c.done = true; callsDirty = true; }
             else c.due += Math.Max(c.rate, 1e-4f);
-            c.action();
+            c.action(c.target);
         }
-        if (callsDirty) { calls.RemoveAll(static c => c.done); callsDirty = false; }
+        if (callsDirty) { ReleaseDoneCalls(); callsDirty = false; }
 
         n = routines.Count;
         for (int i = 0; i < n; i++)
@@ -134,6 +158,19 @@ sealed class Scheduler
             world.Destroy(destroys[i].Go);
             destroys.RemoveAt(i);
         }
+    }
+
+    // Finished calls go back to the free list, the rest keep their order.
+    void ReleaseDoneCalls()
+    {
+        int kept = 0;
+        for (int i = 0; i < calls.Count; i++)
+        {
+            var c = calls[i];
+            if (c.done) { c.target = null!; freeCalls.Push(c); }
+            else calls[kept++] = c;
+        }
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 
     bool Ready(Routine r)

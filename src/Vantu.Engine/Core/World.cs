@@ -18,8 +18,9 @@ public sealed class World
     readonly List<GameObject> objects = new();
     readonly List<Component> updatables = new();
     readonly List<Component> pendingStart = new();
-    readonly List<GameObject> pendingDestroy = new();
-    readonly List<Component> pendingComponentDestroy = new();
+    // Sized for a busy frame's deaths, so a world's first destruction in play adds no room.
+    readonly List<GameObject> pendingDestroy = new(64);
+    readonly List<Component> pendingComponentDestroy = new(16);
     readonly List<GameObject> constructed = new();
     readonly Dictionary<Type, object> services = new();
     static readonly ConcurrentDictionary<Type, bool> updateOverridden = new();
@@ -143,6 +144,20 @@ public sealed class World
         listsDirty = false;
         objects.RemoveAll(static o => !o.IsAlive);
         updatables.RemoveAll(static c => c.destroyed);
+    }
+
+    /// <summary>
+    /// After a scene load: the world's lists of objects, updated components, renderers and colliders
+    /// get room for twice what they hold, so the copies a fight switches on (waves, effects, a boss's
+    /// win box) join them without growing them.
+    /// </summary>
+    internal void MakeRoomForPlay()
+    {
+        objects.EnsureCapacity(objects.Count * 2);
+        updatables.EnsureCapacity(updatables.Count * 2);
+        pendingStart.EnsureCapacity(updatables.Count);
+        Rendering.MakeRoomForPlay();
+        Physics.MakeRoomForPlay();
     }
 
     // ---- creation and lifecycle ------------------------------------------------------------------

@@ -16,6 +16,9 @@ public sealed class Physics2DWorld
 
     internal Physics2DWorld(World world) => contacts = new TriggerContacts2D(colliders);
 
+    /// <summary>Room for twice the colliders there are now: see <see cref="World.MakeRoomForPlay"/>.</summary>
+    internal void MakeRoomForPlay() => colliders.EnsureCapacity(colliders.Count * 2);
+
     /// <summary>Layer names and the collision matrix; the game installs content/physics.json at start-up.</summary>
     public PhysicsSettings Settings
     {

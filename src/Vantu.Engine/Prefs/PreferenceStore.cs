@@ -44,6 +44,10 @@ public class PreferenceStore
 
     public bool HasKey(string key) => entries.ContainsKey(key);
 
+    /// <summary>Makes room for <paramref name="keys"/> new keys now, so writing them later (a level's
+    /// win, a boss's kill counter) allocates nothing.</summary>
+    public void MakeRoom(int keys) => entries.EnsureCapacity(entries.Count + keys);
+
     public int GetInt(string key, int defaultValue = 0)
         => entries.TryGetValue(key, out var v) && v.Type == PrefType.Int ? v.Int : defaultValue;
 

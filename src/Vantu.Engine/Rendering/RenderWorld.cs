@@ -32,6 +32,9 @@ public sealed class RenderWorld
         }
     }
 
+    /// <summary>Room for twice the renderers shown now: see <see cref="World.MakeRoomForPlay"/>.</summary>
+    internal void MakeRoomForPlay() => renderers.EnsureCapacity(renderers.Count * 2);
+
     internal void Add(Renderer r) { if (!renderers.Contains(r)) renderers.Add(r); }
     internal void Remove(Renderer r) => renderers.Remove(r);
     internal void AddCamera(Camera c) { if (!cameras.Contains(c)) cameras.Add(c); }

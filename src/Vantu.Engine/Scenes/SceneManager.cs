@@ -177,6 +177,7 @@ public sealed class SceneManager
             building = previous;
             world.EndConstruction();
         }
+        world.MakeRoomForPlay();
         return scene;
     }
 

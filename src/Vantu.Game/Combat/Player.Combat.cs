@@ -130,8 +130,16 @@ public sealed partial class Player
         body.GameObject.GetComponentInParent<Enemy>()?.PushedBackBy(this, kick);
     }
 
-    // A level has a handful of things to tie with: each one's line is made at its first tie, not at every blow.
+    // A level has a handful of things to tie with: their lines are made as it loads, not at a blow.
     readonly Dictionary<string, string> tieLines = new(StringComparer.Ordinal);
+
+    /// <summary>The tie line of every object with a collider in the world now, the scenery and the
+    /// enemies' hitboxes among them; one that comes later gets its line at its first tie.</summary>
+    void PrepareTieLines()
+    {
+        foreach (var o in World.Objects)
+            if (o.IsAlive && o.GetComponent<Collider2D>() is not null) TieLine(o.Name);
+    }
 
     string TieLine(string name)
     {
@@ -183,7 +191,8 @@ public sealed partial class Player
     }
 
     /// <summary>Copies ready per effect: a flurry of blows within the effect's second uses at most about this many.</summary>
-    const int SmashCopiesReady = 2;
+    // A flurry of blows in a crowded fight has three of one effect out at once.
+    const int SmashCopiesReady = 3;
 
     void PrepareSmashEffects()
     {

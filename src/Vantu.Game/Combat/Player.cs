@@ -69,6 +69,7 @@ public sealed partial class Player : Fighter<Player.CharacterState>
     protected override void OnStart()
     {
         PrepareSmashEffects();
+        PrepareTieLines();
         pd = tb!.GetTool<PersistentData>("ProgressionData");
         em = tb.GetTool<EnemyManager>("EnemyManager")!;
         em.RegisterPlayer(this);

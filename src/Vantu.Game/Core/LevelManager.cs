@@ -125,9 +125,12 @@ public sealed class LevelManager : Component
         }
     }
 
+    /// <summary>The scene (a name below the scene prefix) is in the world's scene list.</summary>
+    public static bool IsInSceneList(World world, string scene) => world.Scenes.FindEntry(ScenePrefix + scene) is not null;
+
     bool IsKnown(Operation op)
     {
-        if (World.Scenes.FindEntry(ScenePrefix + op.scene) is not null) return true;
+        if (IsInSceneList(World, op.scene)) return true;
         World.Log.Error($"LevelManager: scene \"{ScenePrefix + op.scene}\" is not in the scene list ({op.type})");
         return false;
     }

@@ -31,6 +31,7 @@ public sealed class PersistentData : Component
     public bool GetBool(string key, bool defaultValue) => HasKey(key) ? Store.GetInt(key) > 0 : defaultValue;
 
     public void SetInt(string key, int val) => Store.SetInt(key, val);
+    public void MakeRoom(int keys) => Store.MakeRoom(keys);
     public void SetFloat(string key, float val) => Store.SetFloat(key, val);
     public void SetString(string key, string val) => Store.SetString(key, val);
     public void SetBool(string key, bool val) => Store.SetInt(key, val ? 1 : 0);

@@ -70,7 +70,11 @@ public static class SaveKeys
     /// <summary>The difficulty the stored stars of a level were won on, e.g. "Stars_Queens_2_Difficulty".</summary>
     public static string StarsDifficulty(string starsKey) => starsKey + "_Difficulty";
 
-    public static string Claimed(string achievement) => achievement + ClaimedSuffix;
+    /// <summary>The flag of an achievement's claimed reward, made once per achievement, so a win asks without building it.</summary>
+    public static string Claimed(string achievement)
+        => claimed.TryGetValue(achievement, out var key) ? key : claimed.GetOrAdd(achievement, static a => a + ClaimedSuffix);
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> claimed = new(StringComparer.Ordinal);
 
     public static string Reward(int n) => RewardPrefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -82,7 +82,8 @@ public partial class Enemy
         projectileLoads.Clear();
     }
 
-    readonly List<IEnemyProjectile> projectileLoads = new();
+    // Sized with the enemy, so its first throw adds no room.
+    readonly List<IEnemyProjectile> projectileLoads = new(4);
 
     /// <summary>Idle copies of what this enemy's death and throws spawn, made as the level loads rather than in the fight.</summary>
     public void PrepareSpawns(ObjectPool pool)

@@ -43,7 +43,12 @@ public partial class Enemy
     /// <summary>Gone off the street: no corpse, no kill.</summary>
     public void GetAway()
     {
-        World.Log.Info(GameObject.Name + " got away");
+        World.Log.Info(gotAwayLine);
         Destroy(GameObject);
     }
+
+    // The log line of his getting away, made with him rather than as he runs off.
+    [NonSerialized] string gotAwayLine = "";
+
+    void PrepareGetAway() => gotAwayLine = GameObject.Name + " got away";
 }

@@ -80,6 +80,7 @@ public partial class Enemy : Fighter<Enemy.CharacterState>, IDamageable
 
     protected override void OnCreate()
     {
+        PrepareGetAway();
         baseHealth = health;
         baseAttackFull = attackFullDmg;
         baseAttackTied = attackTiedDmg;

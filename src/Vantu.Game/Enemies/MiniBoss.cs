@@ -37,12 +37,22 @@ public class MiniBoss : Enemy
     {
         base.OnCreate();
         BarName = GameObject.Name.ToUpperInvariant();
+        // The kill counter's texts are made now, not at his fall.
+        CountText.Of(0);
+        AchievementPopup.Prepare(SaveKeys.KillBosses10Times);
+        AchievementPopup.Prepare(SaveKeys.KillVuvov5Times);
+        WinBox.PrepareWin(neighbourhood, levelCompleted);
         preparedWinBox = PreparedCopy.Make(World, winBoxTemplate, Transform.Position, Transform.Rotation);
     }
 
     protected override void OnDestroy() => preparedWinBox?.Discard();
 
-    protected override void SubStart() => NPCTier = CharacterTier.MiniBoss;
+    protected override void SubStart()
+    {
+        NPCTier = CharacterTier.MiniBoss;
+        // His fall writes his kill counters and his win box the win's keys: room for them is made now.
+        Toolbox.Instance.GetTool<PersistentData>("ProgressionData")?.MakeRoom(WinBox.KeysRoom);
+    }
 
     protected override void OnKilled()
     {
@@ -66,7 +76,7 @@ public class MiniBoss : Enemy
         if (pd is null) return;
         if (!pd.HasKey(key)) pd.SetString(key, "0");
         int kills = int.Parse(pd.GetString(key, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture) + 1;
-        pd.SetString(key, kills.ToString(CultureInfo.InvariantCulture));
+        pd.SetString(key, CountText.Of(kills));
         if (kills == unlockAt) ShowAchievementPopup(key);
     }
 

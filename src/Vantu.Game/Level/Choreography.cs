@@ -1,6 +1,5 @@
 using Vantu.Engine;
 using Vantu.Platform.Audio;
-using Vantu.Platform.Localisation;
 
 namespace Vantu.Game;
 
@@ -32,19 +31,21 @@ public sealed partial class Choreography : Component
     EnemyManager? em;
     PersistentData? pd;
 
-    // The phone-call steps' boxes, made switched off while the level loads, by step.
+    // The phone-call steps' boxes, made switched off while the level loads, and their lines, by step.
     PreparedCopy?[] preparedCalls = Array.Empty<PreparedCopy?>();
+    CallLines?[] preparedLines = Array.Empty<CallLines?>();
 
     protected override void OnCreate()
     {
         tb = Toolbox.Instance;
         preparedCalls = new PreparedCopy?[movements.Length];
+        preparedLines = new CallLines?[movements.Length];
         for (int i = 0; i < movements.Length; i++)
             if (movements[i].movementType == MovementType.PhoneCall)
             {
                 preparedCalls[i] = PreparedCopy.Make(World, phoneCallBoxTemplate, Transform.Position, Transform.Rotation);
-                // The call picks its language's file: the language tables are read now, not at the call.
-                LocalisationService.For(World);
+                // In the player's language, which the language tables tell: both read now, not at the call.
+                preparedLines[i] = CallLines.Read(World, movements[i].dialogueFileName);
             }
     }
 
@@ -116,6 +117,7 @@ public sealed partial class Choreography : Component
             pcbComponent.SetChoreography(this);
             // Set before the box's start, which loads the lines.
             pcbComponent.dialogueFileName = currentMovement.dialogueFileName;
+            pcbComponent.UsePreparedLines(movementCount < preparedLines.Length ? preparedLines[movementCount] : null);
             return;
         }
         if (!phoneCallDone) return;

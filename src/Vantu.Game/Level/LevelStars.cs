@@ -20,32 +20,43 @@ public static class LevelStars
     /// unless it already holds more stars, or as many on the same or a harder difficulty.</summary>
     public static void Record(PersistentData pd, Neighbourhood n, int level, int stars, Difficulty difficulty)
     {
-        string key = Key(n, level);
+        var (key, difficultyKey) = Keys(n, level);
         if (key.Length == 0) return;
         int stored = pd.GetInt(key, 0);
         if (stored > stars) return;
-        if (stored == stars && WonOn(pd, key) is Difficulty before && before >= difficulty) return;
+        if (stored == stars && WonOn(pd, difficultyKey) is Difficulty before && before >= difficulty) return;
         pd.SetInt(key, stars);
-        pd.SetInt(SaveKeys.StarsDifficulty(key), (int)difficulty);
+        pd.SetInt(difficultyKey, (int)difficulty);
     }
+
+    /// <summary>Makes the level's keys now (as the level loads), so its win builds none.</summary>
+    public static void Prepare(Neighbourhood n, int level) => Keys(n, level);
 
     /// <summary>The difficulty the level's stored stars were won on; none for a level not won, or won
     /// before the difficulty was kept.</summary>
     public static Difficulty? WonOn(PersistentData pd, Neighbourhood n, int level)
     {
-        string key = Key(n, level);
-        return key.Length == 0 || pd.GetInt(key, 0) <= 0 ? null : WonOn(pd, key);
+        var (key, difficultyKey) = Keys(n, level);
+        return key.Length == 0 || pd.GetInt(key, 0) <= 0 ? null : WonOn(pd, difficultyKey);
     }
 
-    static Difficulty? WonOn(PersistentData pd, string starsKey)
+    static Difficulty? WonOn(PersistentData pd, string difficultyKey)
     {
-        int stored = pd.GetInt(SaveKeys.StarsDifficulty(starsKey), -1);
+        int stored = pd.GetInt(difficultyKey, -1);
         return stored is >= (int)Difficulty.Easy and <= (int)Difficulty.Hard ? (Difficulty)stored : null;
     }
 
-    static string Key(Neighbourhood n, int level)
+    // The stars key and the difficulty key of a level, made once for the run.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(Neighbourhood, int), (string Stars, string Difficulty)> keys = new();
+
+    static (string Stars, string Difficulty) Keys(Neighbourhood n, int level)
+        => keys.TryGetValue((n, level), out var made) ? made : keys.GetOrAdd((n, level), static k => MakeKeys(k.Item1, k.Item2));
+
+    static (string, string) MakeKeys(Neighbourhood n, int level)
     {
         string prefix = NeighbourhoodKeys.StarPrefix(n);
-        return prefix.Length == 0 ? "" : SaveKeys.Stars(prefix, level);
+        if (prefix.Length == 0) return ("", "");
+        string stars = SaveKeys.Stars(prefix, level);
+        return (stars, SaveKeys.StarsDifficulty(stars));
     }
 }

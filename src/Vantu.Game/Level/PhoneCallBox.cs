@@ -1,6 +1,4 @@
-using System.Xml;
 using Vantu.Engine;
-using Vantu.Platform.Localisation;
 
 namespace Vantu.Game;
 
@@ -11,7 +9,7 @@ namespace Vantu.Game;
 /// At the end it hides and reports to the choreography that made it. The options set the typing
 /// pace, and with auto-advance off a line stays until the player moves it on.
 /// </summary>
-public sealed class PhoneCallBox : Component, IPhoneCallBox
+public sealed class PhoneCallBox : Component, IPhoneCallBox, IReadiedWhileOff
 {
     public const float LetterInterval = 0.05f;
 
@@ -38,6 +36,9 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
     Transform? cameraTransform;
     GameObject? phoneCallMark;
     WebRequest? request;
+    CallLines? prepared;
+    Action<Collider2D>? activated;
+    int preparedArrivesAfter;
     Toolbox? tb;
     PersistentData? pd;
     float letterInterval = LetterInterval;
@@ -45,18 +46,23 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
 
     public void SetChoreography(Choreography c) => choreography = c;
 
-    protected override void OnCreate()
+    protected override void OnCreate() => ReadyWhileOff();
+
+    /// <summary>Its parts found and its listener made once, at the level's load for a prepared box, so
+    /// the call's start and end build nothing.</summary>
+    public void ReadyWhileOff()
     {
-        string path = Transform.GetPath();
-        boxSprite = GetComponentInChildren<SpriteRenderer>(true) ?? throw new InvalidOperationException($"PhoneCallBox '{path}' needs a sprite for its box");
+        if (activated is not null) return;
+        boxSprite = GetComponentInChildren<SpriteRenderer>(true) ?? throw new InvalidOperationException($"PhoneCallBox '{Transform.GetPath()}' needs a sprite for its box");
         var texts = GetComponentsInChildren<TextRenderer>(true);
-        if (texts.Length < 2) throw new InvalidOperationException($"PhoneCallBox '{path}' needs two texts: the name, then the line");
+        if (texts.Length < 2) throw new InvalidOperationException($"PhoneCallBox '{Transform.GetPath()}' needs two texts: the name, then the line");
         nameText = texts[0];
         lineText = texts[1];
-        trigger = GetComponentInChildren<Trigger>(true) ?? throw new InvalidOperationException($"PhoneCallBox '{path}' needs a Trigger relay");
+        trigger = GetComponentInChildren<Trigger>(true) ?? throw new InvalidOperationException($"PhoneCallBox '{Transform.GetPath()}' needs a Trigger relay");
         // Listening from creation: a box made where the player stands is touched in its very first
         // contact step, before its start, and that touch must not be lost.
-        trigger.OnEnter += Activate;
+        activated = Activate;
+        trigger.OnEnter += activated;
         tb = Toolbox.Instance;
         pd = tb.GetTool<PersistentData>("ProgressionData");
     }
@@ -72,27 +78,27 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
 
     protected override void OnDestroy()
     {
-        if (trigger is not null) trigger.OnEnter -= Activate;
+        if (trigger is not null) trigger.OnEnter -= activated;
         request?.Dispose();
     }
 
+    /// <summary>Lines its level read while loading, for the file the box will be given: a call started
+    /// in a fight then reads and parses nothing.</summary>
+    public void UsePreparedLines(CallLines? lines) => prepared = lines;
+
     void StartLoading()
     {
-        if (!DialogueFiles.IsPlainName(dialogueFileName))
+        // Prepared lines arrive on the frame after the start, as a file read now would.
+        if (prepared is not null && prepared.Fits(World, dialogueFileName))
         {
-            World.Log.Error($"PhoneCallBox: refused dialogue file name \"{Echo.Cut(dialogueFileName)}\": only letters, digits, '_' and '-' are allowed");
-            EndAsEmptyCall();
+            preparedArrivesAfter = Time.FrameCount;
             return;
         }
-        string relative = DialogueFiles.RelativePath(dialogueFileName);
-        var files = World.GetService<IContentFiles>();
-        // The call in the player's language where it has been written, else the English one.
-        string language = LocalisationService.For(World).Localiser.Language;
-        string? file = files?.Resolve(DialogueFiles.RelativePath(dialogueFileName, language)) ?? files?.Resolve(relative);
+        prepared = null;
+        string? file = CallLines.Locate(World, dialogueFileName, CallLines.CurrentLanguage(World), out string? error);
         if (file is null)
         {
-            World.Log.Error($"PhoneCallBox: dialogue file not found: {relative}");
-            EndAsEmptyCall();
+            TakeLines(CallLines.Failed(dialogueFileName, "", error!));
             return;
         }
         // The plain path, not a file address: a '%' in a folder name must not be read as an escape.
@@ -103,28 +109,34 @@ public sealed class PhoneCallBox : Component, IPhoneCallBox
     /// <summary>The file is read off the main thread; its lines are taken here, in the frame loop.</summary>
     void TakeLoadedLines()
     {
+        if (prepared is not null)
+        {
+            if (Time.FrameCount <= preparedArrivesAfter) return;
+            var lines = prepared;
+            prepared = null;
+            TakeLines(lines);
+            return;
+        }
         if (request is null || !request.isDone) return;
         var done = request;
         request = null;
         using (done)
         {
-            if (done.isNetworkError || done.isHttpError)
-            {
-                World.Log.Error($"PhoneCallBox: {done.error}");
-                EndAsEmptyCall();
-                return;
-            }
-            try
-            {
-                PhoneCallReader.Read(PhoneCallReader.GenerateStreamFromString(done.data!), lines => dialogues = lines);
-                speakerKeys = dialogues is null ? [] : Array.ConvertAll(dialogues, d => DialogueFiles.SpeakerKey(d.name));
-            }
-            catch (Exception e) when (e is XmlException or FormatException)
-            {
-                World.Log.Error($"PhoneCallBox: {DialogueFiles.RelativePath(dialogueFileName)}: {e.Message}");
-                EndAsEmptyCall();
-            }
+            if (done.isNetworkError || done.isHttpError) TakeLines(CallLines.Failed(dialogueFileName, "", $"PhoneCallBox: {done.error}"));
+            else TakeLines(CallLines.Parse(dialogueFileName, "", done.data!));
         }
+    }
+
+    void TakeLines(CallLines lines)
+    {
+        if (lines.Error is not null)
+        {
+            World.Log.Error(lines.Error);
+            EndAsEmptyCall();
+            return;
+        }
+        dialogues = lines.Lines;
+        speakerKeys = lines.SpeakerKeys;
     }
 
     /// <summary>A call whose lines cannot be had still ends when it is touched, so the choreography

@@ -29,6 +29,7 @@ public sealed class PreparedCopy
         {
             var copy = world.Instantiate(template, at, rotation);
             copy.SetActive(false);
+            foreach (var part in copy.GetComponentsInChildren<IReadiedWhileOff>(true)) part.ReadyWhileOff();
             return new PreparedCopy(world, template, copy);
         }
         finally { world.EndConstruction(); }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vantu.Engine;
 
 namespace Vantu.Game;
@@ -10,9 +9,13 @@ namespace Vantu.Game;
 /// completion achievement when this is the final level. The win also stores the level's stars
 /// (<see cref="LevelStars"/>) and the difficulty they were won on, keeping the best.
 /// </summary>
-public sealed class WinBox : Component
+public sealed class WinBox : Component, IReadiedWhileOff
 {
     public const string SendBackOperation = AchievementPopup.SendBackOperation;
+    /// <summary>Room made as the level loads for keys written for the first time in play: the win's (the
+    /// level's stars, their difficulty, the progression, the fitcoins), a boss's kill counters, with
+    /// room to spare for the others play writes before.</summary>
+    public const int KeysRoom = 32;
 
     public int winMana;
     public float danceTime = 1f;
@@ -27,14 +30,29 @@ public sealed class WinBox : Component
     Toolbox? tb;
     InGameMenuPanel? igmp;
     PersistentData? pd;
+    bool roomMade;
 
-    protected override void OnCreate() => tb = Toolbox.Instance;
+    protected override void OnCreate()
+    {
+        tb = Toolbox.Instance;
+        CountText.Of(winMana);
+    }
 
     protected override void OnStart()
     {
+        PrepareWin(neighbourhood, levelCompleted);
         FindMenu();
         pd = tb!.GetTool<PersistentData>("ProgressionData");
+        ReadyWhileOff();
         CheckAchievement(neighbourhood, levelCompleted);
+    }
+
+    /// <summary>Room for the win's keys, made once: at the level's load for a box in the scene or one a boss leaves.</summary>
+    public void ReadyWhileOff()
+    {
+        if (roomMade) return;
+        roomMade = true;
+        Toolbox.Instance.GetTool<PersistentData>("ProgressionData")?.MakeRoom(KeysRoom);
     }
 
     void FindMenu()
@@ -83,9 +101,20 @@ public sealed class WinBox : Component
         victory.SetLevelToLoad(nextScene);
         igmp.TogglePanel(victory.GameObject.UseRectTransform());
         victory.winMana = winMana;
-        if (victory.manaText is not null) victory.manaText.text = winMana.ToString(CultureInfo.InvariantCulture);
+        if (victory.manaText is not null) victory.manaText.text = CountText.Of(winMana);
         pd!.SetInt(SaveKeys.Mana, pd.GetInt(SaveKeys.Mana, 0) + winMana);
         Enabled = false;
+    }
+
+    /// <summary>Makes the keys and the pop-up line a win of the level writes and shows, as the level loads.</summary>
+    public static void PrepareWin(Neighbourhood n, int level)
+    {
+        LevelStars.Prepare(n, level);
+        int final = NeighbourhoodKeys.FinalLevel(n);
+        if (final == 0 || level != final) return;
+        string key = NeighbourhoodKeys.Completion(n);
+        SaveKeys.Claimed(key);
+        AchievementPopup.Prepare(key);
     }
 
     public void CheckAchievement(Neighbourhood n, int level)

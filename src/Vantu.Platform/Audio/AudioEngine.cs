@@ -21,7 +21,7 @@ public sealed class AudioEngine
     readonly PostedEventLog posted = new(PostedEventCapacity);
     readonly HashSet<string> warnedUnknown = new();
     readonly Logger log;
-    readonly int mainThread = Environment.CurrentManagedThreadId;
+    int mainThread = Environment.CurrentManagedThreadId;
     uint lastPlayingId;
     uint noise = 0x2545F491u;
     double now;
@@ -174,6 +174,10 @@ public sealed class AudioEngine
 
     /// <summary>True while any sound of that playing of an event still sounds.</summary>
     public bool IsPlaying(uint playingId) => playingId != 0 && voices.AnyPlaying(playingId);
+
+    /// <summary>Events are posted from the calling thread from now on: a world loaded on another thread
+    /// (while the window opened) is handed to the main thread.</summary>
+    public void PostFromThisThread() => mainThread = Environment.CurrentManagedThreadId;
 
     void RequireMainThread()
     {

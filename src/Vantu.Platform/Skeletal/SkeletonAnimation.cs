@@ -8,7 +8,7 @@ namespace Vantu.Platform.Skeletal;
 /// and places them with the object's position, rotation, scale and <see cref="flipX"/>. The drawing
 /// side reads the shapes in draw order, each with its bone's world matrix.
 /// </summary>
-public sealed class SkeletonAnimation : Component
+public sealed class SkeletonAnimation : Component, IReadiedWhileOff
 {
     public SkeletonData? skeleton;
     /// <summary>Clip started on track 0 when the object starts, unless something set one first.</summary>
@@ -35,7 +35,9 @@ public sealed class SkeletonAnimation : Component
     }
 
     // The rig's state is built with the copy (a level load, a pool's idle copy), not at its first clip in play.
-    protected override void OnCreate()
+    protected override void OnCreate() => ReadyWhileOff();
+
+    public void ReadyWhileOff()
     {
         if (skeleton is not null) Ready();
     }

@@ -106,6 +106,35 @@ public class ChoreographyTests
         Assert.False(c.Enabled);
     }
 
+    // The lines are read as the level loads: what the files say later does not reach a call of the
+    // language read, and a call started in another language reads its own file then.
+    [Theory]
+    [InlineData(null, "hi", 0)]
+    [InlineData("fr", "salut", 0)]
+    [InlineData("missing-at-load", "", 1)]
+    public void A_loaded_sequence_reads_its_calls_lines_at_the_load(string? change, string expected, int errors)
+    {
+        using var rig = new CallRig();
+        if (change != "missing-at-load") rig.Write("short", CallRig.Lines(("PC", 0.2f, "hi")));
+        rig.World.BeginConstruction();
+        var c = Place(rig.World, Step(M.PhoneCall, dialogue: "short"));
+        c.phoneCallBoxTemplate = rig.BoxTemplate;
+        rig.World.EndConstruction();
+        rig.Fight.Step();
+
+        // Edited after the load: only a call that reads its file at its start sees the edit.
+        rig.Write("short", CallRig.Lines(("PC", 0.2f, "edited")));
+        rig.Write("short", "fr", CallRig.Lines(("PC", 0.2f, "salut")));
+        if (change == "fr") Assert.True(Vantu.Platform.Localisation.LocalisationService.For(rig.World).Choice.Choose("fr"));
+        Enter(c);
+        for (int i = 0; i < 5 && c.pcbComponent is null; i++) rig.Fight.Step();
+        var box = c.pcbComponent!;
+        for (int i = 0; i < 3 && box.dialogues is null; i++) rig.Fight.Step();
+
+        Assert.Equal(expected, string.Concat(box.dialogues!.Select(d => d.text)));
+        Assert.Equal(errors, rig.World.Log.Entries.Count(e => e.Level == LogLevel.Error && e.Text.Contains("dialogue file not found")));
+    }
+
     [Fact]
     public void Two_arena_steps_open_two_arenas_in_consecutive_frames()
     {

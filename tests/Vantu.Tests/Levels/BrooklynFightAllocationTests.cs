@@ -5,9 +5,10 @@ namespace Vantu.Tests.Levels;
 
 /// <summary>
 /// Each level played to its win by the auto-player, twice in one world's thread: the first play runs
-/// every path once, the second counts what the game allocates while an arena's fight against minions
-/// is on (waves switched on, blows, deaths, combos, smashed scenery); a boss's entrance and fall and
-/// the win are not counted. The player's own deciding is taken out.
+/// every path once, the second counts what the game allocates — while an arena's fight against
+/// minions is on (waves switched on, blows, deaths, combos, smashed scenery), and in every frame after
+/// the scene load, calls, a boss's entrance and fall and the win included. The player's own deciding
+/// is taken out.
 /// </summary>
 [Collection(SteadyAllocation.Name)]
 public class BrooklynFightAllocationTests
@@ -28,9 +29,32 @@ public class BrooklynFightAllocationTests
         Assert.Empty(fights.Allocating);
     }
 
+    /// <summary>Every level of the build list, so a level added to the game is measured the day it lands.</summary>
+    public static TheoryData<string> Levels()
+    {
+        var build = System.Text.Json.JsonSerializer.Deserialize<string[]>(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", SceneOrder.BuildFile)))!;
+        var levels = new TheoryData<string>();
+        foreach (var name in build)
+            if (System.Text.RegularExpressions.Regex.IsMatch(name, @"^\d+-\d+$")) levels.Add(name);
+        return levels;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_frame_of_a_level_after_its_load_allocates_nothing(string scene)
+    {
+        Play(scene, out _, _ => true);
+        var play = Play(scene, out bool won, _ => true);
+
+        Assert.True(won, $"{scene} was not won");
+        Assert.Empty(play.Allocating);
+    }
+
     sealed record Fights(int Frames, List<string> Allocating);
 
-    static Fights Play(string scene, out bool won)
+    static Fights Play(string scene, out bool won) => Play(scene, out won, Fighting);
+
+    static Fights Play(string scene, out bool won, Func<World, bool> measuring)
     {
         var (world, bot) = BotPlayer.Open(scene);
         world.Step(1f / 60f);
@@ -40,7 +64,7 @@ public class BrooklynFightAllocationTests
         won = false;
         for (int frame = 1; frame < MaxFrames && !won; frame++)
         {
-            bool fighting = Fighting(world);
+            bool fighting = measuring(world);
             long before = GC.GetAllocatedBytesForCurrentThread();
             world.Step(1f / 60f);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before - bot.TakeAllocated();

@@ -25,16 +25,44 @@ public sealed class ShapeAtlasTests
         Assert.True(lo.X >= min.X - extent.X * 0.05f - 0.01f && hi.Y <= max.Y + extent.Y * 0.05f + 0.01f, $"{why}: {lo}..{hi} is far larger than {min}..{max}");
     }
 
-    [Fact]
-    public void A_shape_edited_in_place_is_seen_as_changed_and_an_untouched_one_is_not()
+    public static TheoryData<string, Action<ShapeSpec>> Edits => new()
     {
-        var shape = new ShapeSpec { kind = ShapeKind.Polygon, points = [new(0, 0), new(1, 0), new(0, 1)], color = new Color(1, 0, 0, 1) };
-        int before = ShapeAtlas.Fingerprint(shape);
-        Assert.Equal(before, ShapeAtlas.Fingerprint(shape));
-        shape.points[2] = new Vector2(0, 2);
-        int moved = ShapeAtlas.Fingerprint(shape);
-        Assert.NotEqual(before, moved);
-        shape.color = new Color(0, 1, 0, 1);
-        Assert.NotEqual(moved, ShapeAtlas.Fingerprint(shape));
+        { "a point moved", s => s.points[2] = new Vector2(0, 2) },
+        { "a point added", s => s.points = [.. s.points, new Vector2(1, 1)] },
+        { "the colour", s => s.color = new Color(0, 1, 0, 1) },
+        { "the alpha", s => s.color = new Color(1, 0, 0, 0.5f) },
+        { "the kind", s => s.kind = ShapeKind.Line },
+        { "the offset", s => s.offset = new Vector2(0.5f, 0) },
+        { "the size", s => s.size = new Vector2(2, 1) },
+        { "the rotation", s => s.rotation = 10 },
+        { "the radius", s => s.radius = 0.25f },
+        { "the outline", s => s.outlineWidth = 1 },
+        { "the outline colour", s => s.outlineColor = new Color(0, 0, 1, 1) },
+        { "the gradient", s => s.gradient = true },
+        { "the gradient colour", s => s.gradientColor = new Color(0, 0, 0, 1) },
+    };
+
+    static ShapeSpec Triangle() => new() { kind = ShapeKind.Polygon, points = [new(0, 0), new(1, 0), new(0, 1)], color = new Color(1, 0, 0, 1) };
+
+    [Theory]
+    [MemberData(nameof(Edits))]
+    public void A_shape_edited_in_place_is_seen_as_changed(string why, Action<ShapeSpec> edit)
+    {
+        var shape = Triangle();
+        var look = ShapeLook.Of(shape);
+        edit(shape);
+        Assert.False(look.Matches(shape), $"{why} was not seen");
+    }
+
+    [Fact]
+    public void An_untouched_shape_matches_its_look_and_its_look_keeps_its_own_points()
+    {
+        var shape = Triangle();
+        var look = ShapeLook.Of(shape);
+        Assert.True(look.Matches(shape));
+        Assert.True(look.Matches(Triangle()));
+        var moved = ShapeLook.Of(shape);
+        shape.points[0] = new Vector2(-1, 0);
+        Assert.False(moved.Matches(shape));
     }
 }

@@ -70,7 +70,16 @@ public abstract class Tween<TValue> : BaseTween where TValue : struct
         if (delayPending_ && Time.Time >= delayDue_) delayStart();
     }
 
-    TransitionParams OwnParams() => new(duration, delay, easing);
+    // Made with the component, so a panel's first opening in play builds no timings.
+    readonly TransitionParams ownParams_ = new();
+
+    TransitionParams OwnParams()
+    {
+        ownParams_.duration = duration;
+        ownParams_.delay = delay;
+        ownParams_.easing = easing;
+        return ownParams_;
+    }
 
     void startTransition()
     {

@@ -10,6 +10,8 @@ namespace Vantu.Game;
 public sealed class AutoSkip : Component
 {
     public Button? skipButton;
+    /// <summary>Seconds before it ends by itself; 0 or less leaves the end to the keys and to the
+    /// scene's own end (the ending's credits roll clicks the same control when it has passed).</summary>
     public float duration = 8f;
 
     float elapsed;
@@ -17,7 +19,7 @@ public sealed class AutoSkip : Component
     protected override void OnUpdate()
     {
         elapsed += Time.DeltaTime;
-        if (elapsed >= duration || SkipPressed()) Skip();
+        if ((duration > 0f && elapsed >= duration) || SkipPressed()) Skip();
     }
 
     bool SkipPressed()

@@ -19,7 +19,7 @@ public sealed class LevelButton : Component
     public string SceneName => LevelNames.Scene(world, level);
 
     /// <summary>The level's scene is in the scene list.</summary>
-    public bool IsBuilt => World.Scenes.FindEntry(LevelManager.ScenePrefix + SceneName) is not null;
+    public bool IsBuilt => LevelManager.IsInSceneList(World, SceneName);
 
     protected override void OnCreate() => button = GetComponent<Button>();
 

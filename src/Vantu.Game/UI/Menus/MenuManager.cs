@@ -86,9 +86,12 @@ public sealed class MenuManager : Component, IMenuNavigation
     /// </summary>
     public void ReturnToPage(GameState page)
     {
-        pendingPage = page;
+        ShowOnReturn(page);
         Holder().BackToState(GameState.MainMenu);
     }
+
+    /// <summary>Shows <paramref name="page"/> as <see cref="ReturnToPage"/> does, once someone else has loaded the menus' scene again.</summary>
+    public void ShowOnReturn(GameState page) => pendingPage = page;
 
     protected override void OnUpdate()
     {

@@ -1,4 +1,4 @@
-using System.Collections;
+using System.Collections.Concurrent;
 using Vantu.Engine;
 
 namespace Vantu.Game;
@@ -20,18 +20,27 @@ public static class AchievementPopup
     public static void SlideIn(Component unlocker, PersistentData? pd, string achievementId)
     {
         var menu = unlocker.World.FindObjectOfType<InGameMenuPanel>();
-        if (menu?.achievementUnlockText is { } body) body.text = AchievementTitles.Of(achievementId) + Suffix;
+        if (menu?.achievementUnlockText is { } body) body.text = Line(achievementId);
         menu?.achievementUnlockPopup?.playForward();
+        menu?.PutAwayPopupIfPausedAt(unlocker.World.Time.UnscaledTime + ShownSeconds);
         UiSound.Post(unlocker, pd, UnlockSound);
         unlocker.Invoke(SendBackOperation, ShownSeconds);
-        unlocker.StartCoroutine(PutAwayIfPaused(unlocker.World));
     }
 
     public static void SlideOut(World world) => world.FindObjectOfType<InGameMenuPanel>()?.achievementUnlockPopup?.playReverse();
 
-    static IEnumerator PutAwayIfPaused(World world)
+    /// <summary>Makes the pop-up's line of an achievement now (as the level loads), so its unlocking builds none.</summary>
+    public static void Prepare(string achievementId) => Line(achievementId);
+
+    // Each achievement's line, made once and again only when its title changes (another language).
+    static readonly ConcurrentDictionary<string, (string Title, string Line)> lines = new(StringComparer.Ordinal);
+
+    static string Line(string achievementId)
     {
-        yield return new WaitForSecondsRealtime(ShownSeconds);
-        if (world.Time.TimeScale == 0f) world.FindObjectOfType<InGameMenuPanel>()?.achievementUnlockPopup?.resetPositionToBegin();
+        string title = AchievementTitles.Of(achievementId);
+        if (lines.TryGetValue(achievementId, out var made) && made.Title == title) return made.Line;
+        string line = title + Suffix;
+        lines[achievementId] = (title, line);
+        return line;
     }
 }

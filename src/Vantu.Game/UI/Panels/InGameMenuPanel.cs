@@ -46,8 +46,18 @@ public sealed class InGameMenuPanel : Component, IInGameMenu
         }
     }
 
+    // A result panel pauses the game, holding the pop-up's slide: when its time is up in real seconds it is put away.
+    double popupPutAwayAt = double.PositiveInfinity;
+
+    public void PutAwayPopupIfPausedAt(double unscaledTime) => popupPutAwayAt = unscaledTime;
+
     protected override void OnUpdate()
     {
+        if (Time.UnscaledTime >= popupPutAwayAt)
+        {
+            popupPutAwayAt = double.PositiveInfinity;
+            if (Time.TimeScale == 0f) achievementUnlockPopup?.resetPositionToBegin();
+        }
         if (fitCoinsText is null || pd is null) return;
         int mana = pd.GetInt(SaveKeys.Mana, 0);
         if (manaShown && mana == shownMana) return;

@@ -11,17 +11,22 @@ public sealed class VictoryPanel : ResultPanel
 
     protected override string ResultSound => "Result_Screen_YouWin";
 
-    /// <summary>The continue control: the next level, or the next neighbourhood's page after a neighbourhood's last level.</summary>
+    /// <summary>
+    /// The continue control: the win box's next scene (the next level, or the ending after Manhattan's
+    /// last), or the next neighbourhood's page after a neighbourhood's last level.
+    /// </summary>
     public void ContinueBtnCallBack()
     {
-        if (LevelRoute.ContinueToNextPage(World)) return;
-        if (levelLoader is null || levelLoader.scenes.Length == 0)
+        bool hasLoader = levelLoader is not null && levelLoader.scenes.Length > 0;
+        string next = hasLoader ? levelLoader!.scenes[0].scene.name : "";
+        if (LevelRoute.ContinueToNextPage(World, next)) return;
+        if (!hasLoader)
         {
             World.Log.Warning($"VictoryPanel: '{Transform.GetPath()}' has no level loader to continue with");
             return;
         }
-        LevelRoute.Continued(levelLoader.scenes[0].scene.name);
-        levelLoader.LoadLevel();
+        LevelRoute.Continued(next);
+        levelLoader!.LoadLevel();
     }
 
     /// <summary>Points the loader's first operation at <paramref name="nextScene"/>, keeping its operation type.</summary>

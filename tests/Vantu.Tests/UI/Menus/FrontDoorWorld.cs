@@ -15,23 +15,24 @@ sealed class FrontDoorWorld
     /// <summary>The content the world was opened with, for templates a test places itself.</summary>
     public readonly ContentLibrary Library;
 
-    public FrontDoorWorld(Action<World>? before = null, string scene = "MainMenu", IInputSource? input = null)
+    /// <param name="extraContent">A content folder searched before the game's (fixture scenes).</param>
+    public FrontDoorWorld(Action<World>? before = null, string scene = "MainMenu", IInputSource? input = null, string? extraContent = null)
     {
         World = new World(new WorldOptions { Input = input });
         before?.Invoke(World);
-        Library = GameContent.Open(World);
+        Library = GameContent.Open(World, extraContent);
         World.Scenes.LoadInitialScene(scene);
         Step();
     }
 
     /// <summary>A returning player: consent given, the first fit-stats showing past, the difficulty asked.</summary>
-    public static FrontDoorWorld Returning(Action<World>? before = null, IInputSource? input = null) => new(w =>
+    public static FrontDoorWorld Returning(Action<World>? before = null, IInputSource? input = null, string? extraContent = null) => new(w =>
     {
         w.Prefs.SetInt(SaveKeys.GDPRAgree, 1);
         w.Prefs.SetInt(SaveKeys.FirstPlay, 1);
         DifficultySetting.Store(w, Difficulty.Normal);
         before?.Invoke(w);
-    }, input: input);
+    }, input: input, extraContent: extraContent);
 
     /// <summary>Pushes a state and lets its menu start.</summary>
     public T Open<T>(GameState state) where T : BaseMenu
@@ -45,6 +46,13 @@ sealed class FrontDoorWorld
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++) World.Step(Frame);
+    }
+
+    /// <summary>Steps until <paramref name="scene"/> is the active scene, at most <paramref name="limit"/> frames, and checks it is.</summary>
+    public void StepUntilScene(string scene, int limit = 20)
+    {
+        for (int i = 0; i < limit && World.Scenes.ActiveScene!.Name != scene; i++) Step();
+        Assert.Equal(scene, World.Scenes.ActiveScene!.Name);
     }
 
     public MenuManager Manager => MenuManager.Instance!;

@@ -18,16 +18,10 @@ public class LevelRouteTests
         d.Press(d.Open<BaseMenu>(GameState.BrooklynLevels), "Map/Level" + level);
         d.Step(2);
         d.Press(d.Menu<CutScene2>(GameState.CutScene2), "Skip");
-        StepUntilScene(d, "1-" + level);
+        d.StepUntilScene("1-" + level);
         d.Step(5);
         Assert.Equal(new[] { GameState.MainMenu, GameState.SceneSelection, GameState.BrooklynLevels, GameState.CutScene2, GameState.HUD }, d.Stack);
         return d;
-    }
-
-    static void StepUntilScene(FrontDoorWorld d, string scene)
-    {
-        for (int i = 0; i < 20 && d.World.Scenes.ActiveScene!.Name != scene; i++) d.Step();
-        Assert.Equal(scene, d.World.Scenes.ActiveScene!.Name);
     }
 
     static InGameMenuPanel LevelMenu(FrontDoorWorld d) => d.World.FindObjectOfType<InGameMenuPanel>()!;
@@ -50,7 +44,7 @@ public class LevelRouteTests
         Assert.Equal(0f, d.World.Time.TimeScale);
         d.Press(pause, "Box/ReturnToBase");
         Assert.Equal(1, d.World.Prefs.GetInt(SaveKeys.ReturnToBase));
-        StepUntilScene(d, "MainMenu");
+        d.StepUntilScene("MainMenu");
         d.Step(2);
         Assert.Equal(new[] { GameState.MainMenu, GameState.SceneSelection, GameState.BrooklynLevels }, d.Stack);
         Assert.NotNull(d.Manager.GetShownMenu(GameState.BrooklynLevels));
@@ -65,7 +59,7 @@ public class LevelRouteTests
         var victory = OpenPanel(d, m => m.GetVictoryPanel());
         victory.SetLevelToLoad(new SceneUtlities.Scene("1-2", 3));
         d.Press(victory, "Box/Continue");
-        StepUntilScene(d, "1-2");
+        d.StepUntilScene("1-2");
         Assert.Equal((1, 2), (d.Manager.currentPlayingWorld, d.Manager.currentPlayingLevel));
         Assert.Equal(GameState.HUD, d.Manager.NavigationStackPeek());
     }
@@ -76,7 +70,7 @@ public class LevelRouteTests
         var d = IntoLevel(3);
         var victory = OpenPanel(d, m => m.GetVictoryPanel());
         d.Press(victory, "Box/Continue");
-        StepUntilScene(d, "MainMenu");
+        d.StepUntilScene("MainMenu");
         d.Step(2);
         Assert.Equal(GameState.StatenIslandLevels, d.Manager.NavigationStackPeek());
         Assert.NotNull(d.Manager.GetShownMenu(GameState.StatenIslandLevels));
