@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vantu.Engine;
-using Vantu.Platform.Localisation;
 
 namespace Vantu.Game;
 
@@ -10,25 +9,12 @@ namespace Vantu.Game;
 /// in <see cref="flipped"/> (the panel's art, the portraits) drawn mirrored — the face then leads the line
 /// on the right, where such a reader starts. Back on a switch to a left-to-right language.
 /// </summary>
-public sealed class MirrorPanelForReadingDirection : Component
+public sealed class MirrorPanelForReadingDirection : ReadingDirectionMirror
 {
     public string[] flipped = Array.Empty<string>();
 
-    Localiser? localiser;
-    bool mirrored;
-
-    protected override void OnStart()
+    protected override void Flip()
     {
-        localiser = Words.Of(World);
-        Apply();
-    }
-
-    protected override void OnUpdate() => Apply();
-
-    void Apply()
-    {
-        if (localiser!.RightToLeft == mirrored) return;
-        mirrored = !mirrored;
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             var child = Transform.GetChild(i);

@@ -1,5 +1,4 @@
 using Vantu.Engine;
-using Vantu.Platform.Localisation;
 
 namespace Vantu.Game;
 
@@ -9,25 +8,12 @@ namespace Vantu.Game;
 /// left-to-right language. With <see cref="children"/> it mirrors the rectangles of its children instead:
 /// a screen's whole layout or a row of cards then reads from the right.
 /// </summary>
-public sealed class MirrorForReadingDirection : Component
+public sealed class MirrorForReadingDirection : ReadingDirectionMirror
 {
     public bool children;
 
-    Localiser? localiser;
-    bool mirrored;
-
-    protected override void OnStart()
+    protected override void Flip()
     {
-        localiser = Words.Of(World);
-        Apply();
-    }
-
-    protected override void OnUpdate() => Apply();
-
-    void Apply()
-    {
-        if (localiser!.RightToLeft == mirrored) return;
-        mirrored = !mirrored;
         if (!children)
         {
             Mirror(Transform);
