@@ -45,7 +45,8 @@ public class FuzzReplayTests
         foreach (var file in inputs)
         {
             var bytes = File.ReadAllBytes(file);
-            var run = Task.Run(() => target.Run(bytes));
+            // On a thread of its own: a suite that keeps the pool busy must not make a quick read look like a hang.
+            var run = Task.Factory.StartNew(() => target.Run(bytes), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             // A hang found by the fuzzer fails here instead of stopping the suite.
             Assert.True(await Task.WhenAny(run, Task.Delay(Limit)) == run, $"{name}: {file} took longer than {Limit.TotalSeconds} s");
             await run;
