@@ -60,7 +60,6 @@ static class LevelBench
             foreach (var go in world.Objects) if (go.IsAlive && go.ActiveInHierarchy && go.GetComponent<Enemy>() is not null) n++;
             alive.Add(n);
             won = BotPlayer.Won(world);
-            BotPlayer.LetCallsLoad(world);
         }
         return new Frames(ms.ToArray(), cpu.ToArray(), alloc.ToArray(), alive.ToArray());
     }

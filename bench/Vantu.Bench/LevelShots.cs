@@ -26,7 +26,6 @@ static class LevelShots
             for (int i = 0; i < frame - 2; i++)
             {
                 world.Step(1f / 60f);
-                BotPlayer.LetCallsLoad(world);
             }
             var path = Path.Combine(folder, $"{scene}-{what}.png");
             host.Run(world, new WindowRunOptions { MaxFrames = 2, ScreenshotPath = path });
@@ -43,7 +42,6 @@ static class LevelShots
         for (int i = 1; i <= MaxFrames && !BotPlayer.Won(world); i++)
         {
             world.Step(1f / 60f);
-            BotPlayer.LetCallsLoad(world);
             int onScreen = 0;
             foreach (var o in world.Objects)
             {

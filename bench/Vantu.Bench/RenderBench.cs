@@ -110,7 +110,6 @@ static unsafe class RenderBench
         for (int i = 1; i <= 60 * 60 * 8 && !BotPlayer.Won(first); i++)
         {
             first.Step(1f / 60f);
-            BotPlayer.LetCallsLoad(first);
             int n = first.Rendering.BuildDrawList().Count + first.Ui.BuildDrawList().Count;
             if (n > most) { most = n; busiest = i; }
         }
@@ -118,7 +117,6 @@ static unsafe class RenderBench
         for (int i = 1; i <= busiest; i++)
         {
             world.Step(1f / 60f);
-            BotPlayer.LetCallsLoad(world);
         }
         int shapes = 0, sprites = 0, texts = 0, particles = 0;
         var list = world.Rendering.BuildDrawList();

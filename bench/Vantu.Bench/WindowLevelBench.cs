@@ -33,7 +33,6 @@ static class WindowLevelBench
         {
             world.Step(1f / 60f);
             if (BotPlayer.Won(world)) return i;
-            BotPlayer.LetCallsLoad(world);
         }
         throw new InvalidOperationException($"the auto-player did not win {scene} headless");
     }

@@ -44,11 +44,4 @@ sealed class BotPlayer : IInputSource
 
     /// <summary>The victory panel is up.</summary>
     public static bool Won(World world) => world.FindObjectOfType<VictoryPanel>() is not null;
-
-    /// <summary>A call's lines are read off the main thread: while one is still coming, give the reader a moment.</summary>
-    public static void LetCallsLoad(World world)
-    {
-        foreach (var o in world.Objects)
-            if (o.IsAlive && o.GetComponent<PhoneCallBox>() is { dialogues: null }) Thread.Sleep(1);
-    }
 }

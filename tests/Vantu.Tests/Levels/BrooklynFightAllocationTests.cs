@@ -74,7 +74,6 @@ public class BrooklynFightAllocationTests
                 if (allocated > 0) allocating.Add($"frame {frame}: {allocated} B");
             }
             won = BotPlayer.Won(world);
-            BotPlayer.LetCallsLoad(world);
         }
         return new Fights(measured, allocating);
     }

@@ -173,7 +173,6 @@ static class LevelRoad
             if (float.IsNaN(fellAt) && (!boss.IsAlive || boss.GetHealth() <= 0f)) fellAt = boss.Transform.Position.X;
             box ??= run.World.FindObjectOfType<WinBox>();
             Assert.False(run.Vantu is null || run.Vantu.currentCharacterState == Player.CharacterState.Dead, run.Where());
-            BotPlayer.LetCallsLoad(run.World);
         }
         Assert.NotNull(run.Victory);
         return box;

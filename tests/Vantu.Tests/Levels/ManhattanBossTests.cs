@@ -43,7 +43,6 @@ public class ManhattanBossTests
             if (boss.IsAlive) (died, ran) = (died || boss.currentCharacterState == Enemy.CharacterState.Dead, ran || boss.gettingAway);
             box ??= run.World.FindObjectOfType<WinBox>();
             Assert.False(run.Vantu is null || run.Vantu.currentCharacterState == Player.CharacterState.Dead, run.Where());
-            BotPlayer.LetCallsLoad(run.World);
         }
 
         Assert.NotNull(run.Victory);
@@ -72,7 +71,6 @@ public class ManhattanBossTests
         while (run.Frames < MaxFrames && vuvov.IsAlive && vuvov.GetHealth() > 0f)
         {
             run.Step();
-            BotPlayer.LetCallsLoad(run.World);
             if (vuvov.freeze) continue;
             // Phase one above two thirds, two down to a third, three below.
             bands.Add(vuvov.HealthShare >= 2f / 3f ? 1 : vuvov.HealthShare >= 1f / 3f ? 2 : 3);

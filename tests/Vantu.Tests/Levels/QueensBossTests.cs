@@ -29,7 +29,6 @@ public class QueensBossTests
                 bossXWhenBoxCame = boss.IsAlive ? boss.Transform.Position.X : bossX;
             }
             if (boss.IsAlive) bossX = boss.Transform.Position.X;
-            BotPlayer.LetCallsLoad(run.World);
         }
         Assert.NotNull(run.Victory);
         Assert.NotNull(box);
