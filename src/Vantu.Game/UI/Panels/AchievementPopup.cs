@@ -14,8 +14,6 @@ public static class AchievementPopup
     /// <summary>The operation each unlocker carries to send the pop-up back.</summary>
     public const string SendBackOperation = "SendBackAchievemtPopup";
     public const float ShownSeconds = 3f;
-    /// <summary>What English puts after the title ("achievement.claim" in the tables).</summary>
-    public const string Suffix = " - claim your reward!";
 
     public static void SlideIn(Component unlocker, PersistentData? pd, string achievementId)
     {

@@ -52,7 +52,7 @@ public class AchievementPopupTests
     {
         var hud = new Hud();
         AchievementPopup.SlideIn(hud.By, null, id);
-        Assert.Equal(title + AchievementPopup.Suffix, hud.Menu.achievementUnlockText!.text);
+        Assert.Equal(title + " - claim your reward!", hud.Menu.achievementUnlockText!.text);
     }
 
     [Fact]
