@@ -36,7 +36,7 @@ static unsafe class RenderBench
         using var localTexts = new TextPainter();
         var worldPainter = new WorldPainter(textures, localTexts, shapes);
         var uiPainter = new UiPainter(textures, localTexts);
-        var target = Raylib.LoadRenderTexture(world.Screen.Width, world.Screen.Height);
+        var target = ColourTarget.Load(world.Screen.Width, world.Screen.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.Screen.Width, world.Screen.Height);
 

@@ -36,7 +36,7 @@ sealed class ShapeAtlas : IDisposable
 
     public ShapeAtlas()
     {
-        atlas = Raylib.LoadRenderTexture(Size, Size);
+        atlas = ColourTarget.Load(Size, Size);
         Raylib.BeginTextureMode(atlas);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Raylib.EndTextureMode();

@@ -25,7 +25,7 @@ sealed class SpriteTextures : IDisposable
         if (textures.ContainsKey(sprite)) return;
         int w = Math.Max(1, (int)MathF.Ceiling(sprite.Size.X * Supersample));
         int h = Math.Max(1, (int)MathF.Ceiling(sprite.Size.Y * Supersample));
-        var rt = Raylib.LoadRenderTexture(w, h);
+        var rt = ColourTarget.Load(w, h);
         Raylib.BeginTextureMode(rt);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Rlgl.PushMatrix();

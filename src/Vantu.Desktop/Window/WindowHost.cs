@@ -74,7 +74,7 @@ public sealed class WindowHost : IDisposable, IApplicationQuit
         var audio = AudioOutput.Open(world);
         using var overlay = new FrameTimeOverlay();
         using var shapes = new ShapeAtlas();
-        var target = Raylib.LoadRenderTexture(virtualWidth, virtualHeight);
+        var target = ColourTarget.Load(virtualWidth, virtualHeight);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         using var localTexts = new TextPainter();
         var worldPainter = new WorldPainter(textures, localTexts, shapes);
