@@ -158,7 +158,8 @@ static unsafe class RenderBench
     /// <summary>What a hand-written raylib loop draws for the same frame: every corner, colour and string worked out once.</summary>
     sealed class BareFrame : IDisposable
     {
-        struct Quad { public uint Texture; public Vector2 A, B, C, D; public Vector2 UvMin, UvMax; public Raylib_cs.Color Tint; }
+        /// <summary>A quad; <see cref="Premultiplied"/> for a sprite's texture, whose colours carry their cover, and its tint.</summary>
+        struct Quad { public uint Texture; public Vector2 A, B, C, D; public Vector2 UvMin, UvMax; public Raylib_cs.Color Tint; public bool Premultiplied; }
         struct Label { public Font Font; public nint Utf8; public Vector2 At; public float Size; public Raylib_cs.Color Tint; }
         /// <summary>One thing to draw, in order: a quad or a label.</summary>
         struct Op { public bool IsLabel; public int Index; }
@@ -180,7 +181,7 @@ static unsafe class RenderBench
             float ppu = h / (2f * cam.orthographicSize);
             var c = cam.Transform.Position;
             Vector2 ToPixels(Vector2 p) => new(w * 0.5f + (p.X - c.X) * ppu, h * 0.5f - (p.Y - c.Y) * ppu);
-            void AddQuad(uint texture, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, in Matrix3x2 m, Engine.Color tint)
+            void AddQuad(uint texture, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, in Matrix3x2 m, Engine.Color tint, bool premultiplied = false)
             {
                 f.ops.Add(new Op { Index = f.quads.Count });
                 f.quads.Add(new Quad
@@ -192,7 +193,8 @@ static unsafe class RenderBench
                     D = ToPixels(Vector2.Transform(new Vector2(min.X, max.Y), m)),
                     UvMin = uvMin,
                     UvMax = uvMax,
-                    Tint = Paint.ToRaylib(tint),
+                    Tint = premultiplied ? Paint.Premultiplied(tint) : Paint.ToRaylib(tint),
+                    Premultiplied = premultiplied,
                 });
             }
             void AddLabel(Font font, string text, Vector2 at, float size, Engine.Color tint)
@@ -208,7 +210,7 @@ static unsafe class RenderBench
                     case DrawKind.Sprite when textures.TryGet(it.sprite!, out var tex):
                         var size = it.sprite!.WorldSize;
                         var lo = -it.sprite.Pivot * size;
-                        AddQuad(tex.Id, lo, lo + size, Vector2.Zero, Vector2.One, it.transform, it.tint);
+                        AddQuad(tex.Id, lo, lo + size, Vector2.Zero, Vector2.One, it.transform, it.tint, premultiplied: true);
                         break;
                     case DrawKind.Shape when shapes.TryGet(it.shape!, out var r):
                         AddQuad(shapes.Texture.Id, r.LocalMin, r.LocalMax, r.UvMin, r.UvMax, it.transform, it.tint.WithAlpha(it.tint.a * r.Alpha));
@@ -251,7 +253,9 @@ static unsafe class RenderBench
                 {
                     // Interface quads are laid out y up in virtual pixels: flip them into the window's rows.
                     var m = new Matrix3x2(1f, 0f, 0f, -1f, 0f, h);
-                    uint id = img.sprite is { } s && textures.TryGet(s, out var tex) ? tex.Id : Rlgl.GetTextureIdDefault();
+                    Texture2D tex = default;
+                    bool sprite = img.sprite is { } s && textures.TryGet(s, out tex);
+                    uint id = sprite ? tex.Id : Rlgl.GetTextureIdDefault();
                     var corners = new Quad
                     {
                         Texture = id,
@@ -261,7 +265,8 @@ static unsafe class RenderBench
                         D = Vector2.Transform(new Vector2(it.min.X, it.min.Y + it.size.Y), m),
                         UvMin = Vector2.Zero,
                         UvMax = Vector2.One,
-                        Tint = Paint.ToRaylib(it.color),
+                        Tint = sprite ? Paint.Premultiplied(it.color) : Paint.ToRaylib(it.color),
+                        Premultiplied = sprite,
                     };
                     f.ops.Add(new Op { Index = f.quads.Count });
                     f.quads.Add(corners);
@@ -285,19 +290,27 @@ static unsafe class RenderBench
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(background);
             // The game's blending of the virtual screen: colours as usual, the alpha only adding up.
-            Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            Paint.BlendOver();
             var q = CollectionsMarshal.AsSpan(quads);
             var l = CollectionsMarshal.AsSpan(labels);
+            bool premultiplied = false;
             foreach (var op in CollectionsMarshal.AsSpan(ops))
             {
                 if (op.IsLabel)
                 {
+                    if (premultiplied) Paint.BlendOver();
+                    premultiplied = false;
                     ref readonly var label = ref l[op.Index];
                     Raylib.DrawTextEx(label.Font, (sbyte*)label.Utf8, label.At, label.Size, label.Size * TextSpacing, label.Tint);
                     continue;
                 }
                 ref readonly var quad = ref q[op.Index];
+                if (quad.Premultiplied != premultiplied)
+                {
+                    if (quad.Premultiplied) Paint.BlendPremultiplied();
+                    else Paint.BlendOver();
+                    premultiplied = quad.Premultiplied;
+                }
                 // Begin first: starting a batch of another mode resets its texture to the default one.
                 Rlgl.Begin(Quads);
                 Rlgl.SetTexture(quad.Texture);

@@ -9,6 +9,31 @@ static class Paint
 {
     const int Triangles = 4; // RL_TRIANGLES
 
+    /// <summary>
+    /// The blending of the virtual screen and of sprite textures: a colour lies over what is beneath it
+    /// while the alpha only adds up as cover. What it leaves is colour already multiplied by its cover,
+    /// so a texture made this way is drawn with <see cref="BlendPremultiplied"/>.
+    /// </summary>
+    public static void BlendOver()
+    {
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>The blending for a texture whose colours carry their cover already (a sprite); its tint is given by <see cref="Premultiplied"/>.</summary>
+    public static void BlendPremultiplied()
+    {
+        Rlgl.SetBlendFactorsSeparate(Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>A tint for a texture drawn with <see cref="BlendPremultiplied"/>: its colour multiplied by its own alpha.</summary>
+    public static RColor Premultiplied(Engine.Color c)
+    {
+        float a = Math.Clamp(c.a, 0f, 1f);
+        return ToRaylib(new Engine.Color(c.r * a, c.g * a, c.b * a, a));
+    }
+
     public static RColor ToRaylib(Engine.Color c) => new(
         (byte)(Math.Clamp(c.r, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.g, 0f, 1f) * 255f + 0.5f),
         (byte)(Math.Clamp(c.b, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.a, 0f, 1f) * 255f + 0.5f));

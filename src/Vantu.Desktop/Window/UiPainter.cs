@@ -70,7 +70,9 @@ sealed class UiPainter
             Rlgl.PushMatrix();
             Rlgl.Translatef(0f, height, 0f);
             Rlgl.Scalef(1f, -1f, 1f);
-            Paint.RadialFill(it.min, it.size, amount, img.fillClockwise, tex, color);
+            if (tex is not null) Paint.BlendPremultiplied();
+            Paint.RadialFill(it.min, it.size, amount, img.fillClockwise, tex, tex is null ? color : Paint.Premultiplied(it.color));
+            if (tex is not null) Paint.BlendOver();
             Rlgl.PopMatrix();
             return;
         }
@@ -80,7 +82,10 @@ sealed class UiPainter
         {
             // Texture rows run bottom to top: v1 is the top edge; a negative height reads it upright.
             var src = new Rectangle(u0 * texture.Width, v0 * texture.Height, (u1 - u0) * texture.Width, -(v1 - v0) * texture.Height);
-            Raylib.DrawTexturePro(texture, src, dest, Vector2.Zero, 0f, color);
+            // A sprite's texture holds colours premultiplied by their cover.
+            Paint.BlendPremultiplied();
+            Raylib.DrawTexturePro(texture, src, dest, Vector2.Zero, 0f, Paint.Premultiplied(it.color));
+            Paint.BlendOver();
         }
         else Raylib.DrawRectangleRec(dest, color);
     }

@@ -184,10 +184,9 @@ public sealed class WindowHost : IDisposable, IApplicationQuit
         uiPainter.Prepare(uiList);
 
         Raylib.BeginTextureMode(target);
-        // Colours blend as usual but the alpha only adds up, so the virtual screen stays opaque: a
-        // translucent text or panel would otherwise let the window's black through and look grey.
-        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        // The alpha only adds up, so the virtual screen stays opaque: a translucent text or panel
+        // would otherwise let the window's black through and look grey.
+        Paint.BlendOver();
         var language = LocalisationService.For(world).Localiser;
         worldPainter.Draw(drawList, world.Rendering.MainCamera, virtualWidth, virtualHeight, language);
         uiPainter.Draw(uiList, virtualHeight, language);

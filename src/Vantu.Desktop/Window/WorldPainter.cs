@@ -90,7 +90,7 @@ sealed class WorldPainter
         if (shapes.TryGet(it.shape!, out var r))
         {
             var c = it.tint;
-            AtlasQuad(r.LocalMin, r.LocalMax, r.UvMin, r.UvMax, it.transform, new Engine.Color(c.r, c.g, c.b, c.a * r.Alpha));
+            AtlasQuad(r.LocalMin, r.LocalMax, r.UvMin, r.UvMax, it.transform, Paint.ToRaylib(new Engine.Color(c.r, c.g, c.b, c.a * r.Alpha)));
             return;
         }
         EndQuads();
@@ -106,7 +106,7 @@ sealed class WorldPainter
         var size = s.WorldSize;
         var min = -s.Pivot * size;
         // The texture's rows read bottom to top: its first row lies at the sprite's lowest edge.
-        TexturedQuad(tex.Id, min, min + size, Vector2.Zero, Vector2.One, it.transform, it.tint);
+        TexturedQuad(tex.Id, min, min + size, Vector2.Zero, Vector2.One, it.transform, Paint.Premultiplied(it.tint), premultiplied: true);
     }
 
     void DrawText(in DrawItem it)
@@ -140,7 +140,7 @@ sealed class WorldPainter
         for (int i = 0; i < ps.ParticleCount; i++)
         {
             ref readonly var p = ref ps.GetParticle(i);
-            var colour = ps.ColorOf(p) * it.tint;
+            var colour = Paint.ToRaylib(ps.ColorOf(p) * it.tint);
             if (ps.streak > 0f)
             {
                 if (StreakPlace(ps.StreakTail(p), p.position, p.size, out var streak))
@@ -168,17 +168,18 @@ sealed class WorldPainter
         return true;
     }
 
-    void AtlasQuad(Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, in Matrix3x2 m, Engine.Color tint) =>
-        TexturedQuad(shapes.Texture.Id, min, max, uvMin, uvMax, m, tint);
+    void AtlasQuad(Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, in Matrix3x2 m, Raylib_cs.Color colour) =>
+        TexturedQuad(shapes.Texture.Id, min, max, uvMin, uvMax, m, colour, premultiplied: false);
 
     /// <summary>A quad of a texture placed by <paramref name="placement"/> (local units to world), its corners worked out here.</summary>
-    void TexturedQuad(uint texture, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, in Matrix3x2 placement, Engine.Color tint)
+    /// <param name="premultiplied">the texture's colours carry their cover (a sprite's), and so does <paramref name="colour"/></param>
+    void TexturedQuad(uint texture, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, in Matrix3x2 placement, Raylib_cs.Color colour, bool premultiplied)
     {
         var m = placement * view;
-        var colour = Paint.ToRaylib(tint);
         if (texture != openTexture)
         {
-            EndQuads();
+            CloseQuads();
+            Blend(premultiplied);
             // Begin first: starting a batch of another mode resets its texture to the default one.
             Rlgl.Begin(Quads);
             Rlgl.SetTexture(texture);
@@ -194,14 +195,30 @@ sealed class WorldPainter
     // Quads of one texture in a row share one begin and end: the shapes and particles of a frame
     // mostly come from the one atlas.
     uint openTexture;
+    // Sprites in a row share their blending too: it changes only between them and the rest.
+    bool blendingPremultiplied;
 
-    /// <summary>Closes the run of quads before anything else is drawn.</summary>
+    /// <summary>Closes the run of quads before anything else is drawn, and leaves the usual blending.</summary>
     void EndQuads()
+    {
+        CloseQuads();
+        Blend(premultiplied: false);
+    }
+
+    void CloseQuads()
     {
         if (openTexture == 0) return;
         Rlgl.End();
         Rlgl.SetTexture(0);
         openTexture = 0;
+    }
+
+    void Blend(bool premultiplied)
+    {
+        if (premultiplied == blendingPremultiplied) return;
+        if (premultiplied) Paint.BlendPremultiplied();
+        else Paint.BlendOver();
+        blendingPremultiplied = premultiplied;
     }
 
     static void Corner(Vector2 local, in Matrix3x2 m, float u, float v)
