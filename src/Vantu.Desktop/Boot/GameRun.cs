@@ -33,7 +33,6 @@ public static class GameRun
             if (windowInput is null) Open(options, input, opensLinks, ref world);
             else
             {
-                FontSet.Prepare();
                 TextPainter.Prepare();
                 // The content and the first scene load on another thread while the window opens and
                 // shows its splash: neither waits for the other. The world is the main thread's from here on.

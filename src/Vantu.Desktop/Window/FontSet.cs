@@ -6,8 +6,6 @@ namespace Vantu.Desktop.Window;
 /// <summary>
 /// The game's two faces (regular and bold), loaded once at a large size with mipmaps and trilinear
 /// filtering so text stays smooth from small labels to big titles. Falls back to the built-in font.
-/// Finding the files and rasterising the glyphs is work for the processor alone: <see cref="Prepare"/>
-/// starts it while the window opens, and only the upload to the GPU waits for the window.
 /// </summary>
 sealed unsafe class FontSet : IDisposable
 {
@@ -26,19 +24,10 @@ sealed unsafe class FontSet : IDisposable
         public bool Loaded => Glyphs != null;
     }
 
-    static Task<(Rasterised Regular, Rasterised Bold)>? prepared;
-
-    /// <summary>Starts finding and rasterising the faces off the frame loop; the next <see cref="FontSet"/> takes the result.</summary>
-    public static void Prepare() => prepared ??= Task.Run(RasteriseBoth);
-
-    static (Rasterised, Rasterised) RasteriseBoth() => (Rasterise(FontFiles.Find(bold: false)), Rasterise(FontFiles.Find(bold: true)));
-
     public FontSet(Logger log)
     {
-        var (r, b) = prepared is { } task ? task.Result : RasteriseBoth();
-        prepared = null;
-        (regular, ownsRegular) = Upload(r, log);
-        (bold, ownsBold) = Upload(b, log);
+        (regular, ownsRegular) = Upload(Rasterise(FontFiles.Find(bold: false)), log);
+        (bold, ownsBold) = Upload(Rasterise(FontFiles.Find(bold: true)), log);
         if (!ownsBold && ownsRegular) bold = regular;
     }
 

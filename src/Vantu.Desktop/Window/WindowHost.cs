@@ -70,7 +70,8 @@ public sealed class WindowHost : IDisposable, IApplicationQuit
     {
         if (closed) throw new InvalidOperationException("the window has been closed");
         using var textures = new SpriteTextures();
-        using var fonts = new FontSet(world.Log);
+        // The system's faces serve only the reload error panel: loaded the first time it shows.
+        FontSet? fonts = null;
         var audio = AudioOutput.Open(world);
         using var overlay = new FrameTimeOverlay();
         using var shapes = new ShapeAtlas();
@@ -128,6 +129,7 @@ public sealed class WindowHost : IDisposable, IApplicationQuit
                     if (error != errorShown)
                     {
                         Render(world, target, worldPainter, uiPainter);
+                        fonts ??= new FontSet(world.Log);
                         ReloadErrorPanel.Draw(target, fonts.For(FontStyle.Normal), error);
                         errorShown = error;
                     }
@@ -150,6 +152,7 @@ public sealed class WindowHost : IDisposable, IApplicationQuit
         finally
         {
             audio?.Dispose();
+            fonts?.Dispose();
             Raylib.UnloadRenderTexture(target);
             world.Prefs.Save();
         }
