@@ -42,7 +42,7 @@ public class MiniBoss : Enemy
         AchievementPopup.Prepare(World, SaveKeys.KillBosses10Times);
         AchievementPopup.Prepare(World, SaveKeys.KillVuvov5Times);
         WinBox.PrepareWin(World, neighbourhood, levelCompleted);
-        Words.Of(World).Number(winMana);
+        WinBox.PrepareReward(World, winMana);
         preparedWinBox = PreparedCopy.Make(World, winBoxTemplate, Transform.Position, Transform.Rotation);
     }
 

@@ -40,8 +40,7 @@ public sealed class WinBox : Component, IReadiedWhileOff
     protected override void OnStart()
     {
         PrepareWin(World, neighbourhood, levelCompleted);
-        // The reward's text in the player's digits is made now, not on the victory frame.
-        Words.Of(World).Number(winMana);
+        PrepareReward(World, winMana);
         FindMenu();
         pd = tb!.GetTool<PersistentData>("ProgressionData");
         ReadyWhileOff();
@@ -105,6 +104,17 @@ public sealed class WinBox : Component, IReadiedWhileOff
         Words.Built(victory.manaText, Words.Of(World).Number(winMana));
         pd!.SetInt(SaveKeys.Mana, pd.GetInt(SaveKeys.Mana, 0) + winMana);
         Enabled = false;
+    }
+
+    /// <summary>
+    /// Makes the reward's text in the player's digits as the level loads, not on the victory frame, and
+    /// the balance it leaves, which the level's display shows the frame after.
+    /// </summary>
+    public static void PrepareReward(World world, int winMana)
+    {
+        var words = Words.Of(world);
+        words.Number(winMana);
+        if (Toolbox.Instance.GetTool<PersistentData>("ProgressionData") is { } store) words.Number(store.GetInt(SaveKeys.Mana, 0) + winMana);
     }
 
     /// <summary>Makes the keys and the pop-up line a win of the level writes and shows, as the level loads.</summary>
