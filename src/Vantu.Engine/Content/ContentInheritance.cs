@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -22,7 +23,12 @@ public static class ContentInheritance
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(BaseField, out _)) return root;
         var chain = new List<string> { file };
         var merged = Merge(root, file, rules, findBase, chain);
-        return JsonSerializer.SerializeToElement(merged);
+        // Written out and read back by the plain reader: the serializer would first build its whole
+        // reflection machinery, tens of milliseconds of a start.
+        var written = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(written)) merged.WriteTo(writer);
+        using var document = JsonDocument.Parse(written.WrittenMemory);
+        return document.RootElement.Clone();
     }
 
     /// <summary>Reads <c>folder/name.json</c> of the content files with its base chain applied.</summary>
