@@ -34,14 +34,17 @@ public static class GameRun
             else
             {
                 TextPainter.Prepare();
-                // The content and the first scene load on another thread while the window opens and
-                // shows its splash: neither waits for the other. The world is the main thread's from here on.
+                // The content and the first scene load on another thread while the window opens, shows
+                // its splash and makes what it draws with, then rasterises the sprites the loader reads:
+                // only the textures wait for the load. The world is the main thread's from here on.
                 World? built = null;
-                var loading = Task.Run(() => Open(options, input, opensLinks, ref built));
+                var read = new System.Collections.Concurrent.ConcurrentQueue<Engine.Sprite>();
+                var loading = Task.Run(() => Open(options, input, opensLinks, ref built, read.Enqueue));
                 try
                 {
                     host = new WindowHost(new WindowOptions { Title = "Vantu" }, windowInput);
                     host.ShowSplash();
+                    host.PrepareWhileLoading(loading, read);
                 }
                 finally
                 {
@@ -99,11 +102,14 @@ public static class GameRun
 
     /// <summary>The world and its first scene; <paramref name="world"/> is set before the scene loads,
     /// so a scene that does not load still leaves the world for the report.</summary>
-    static void Open(RunOptions options, IInputSource? input, bool opensLinks, ref World? world)
+    /// <param name="spriteRead">told of each sprite the first scene's load reads</param>
+    static void Open(RunOptions options, IInputSource? input, bool opensLinks, ref World? world, Action<Engine.Sprite>? spriteRead = null)
     {
         world = GameBoot.CreateWorld(options, input);
         if (opensLinks) LinkOpener.Use(world, new SystemLinkLauncher());
-        world.Scenes.LoadInitialScene(GameBoot.FirstScene(world, options));
+        world.Rendering.Sprites.Read = spriteRead;
+        try { world.Scenes.LoadInitialScene(GameBoot.FirstScene(world, options)); }
+        finally { world.Rendering.Sprites.Read = null; }
     }
 
     /// <summary>One line naming the cause: our own errors speak for themselves, others add their kind.</summary>

@@ -65,21 +65,29 @@ public sealed class WindowHost : IDisposable, IApplicationQuit
     static void CentredText(string text, int width, int y, int size, Raylib_cs.Color colour) =>
         Raylib.DrawText(text, (width - Raylib.MeasureText(text, size)) / 2, y, size, colour);
 
+    PaintKit? prepared;
+
+    /// <summary>
+    /// Makes what the next <see cref="Run"/> draws with while <paramref name="loading"/> builds the world,
+    /// and rasterises the sprites it reads meanwhile (see <see cref="PaintKit.RasteriseWhileLoading"/>).
+    /// </summary>
+    public void PrepareWhileLoading(Task loading, System.Collections.Concurrent.ConcurrentQueue<Sprite> read)
+    {
+        prepared ??= new PaintKit(virtualWidth, virtualHeight);
+        prepared.RasteriseWhileLoading(loading, read);
+    }
+
     /// <summary>Plays the world until the window closes or <see cref="WindowRunOptions.MaxFrames"/> logic frames ran; 0 on a normal end.</summary>
     public int Run(World world, WindowRunOptions run)
     {
         if (closed) throw new InvalidOperationException("the window has been closed");
-        using var textures = new SpriteTextures();
+        using var kit = prepared ?? new PaintKit(virtualWidth, virtualHeight);
+        prepared = null;
+        var (target, worldPainter, uiPainter) = (kit.Target, kit.World, kit.Ui);
         // The system's faces serve only the reload error panel: loaded the first time it shows.
         FontSet? fonts = null;
         var audio = AudioOutput.Open(world);
         using var overlay = new FrameTimeOverlay();
-        using var shapes = new ShapeAtlas();
-        var target = ColourTarget.Load(virtualWidth, virtualHeight);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        using var localTexts = new TextPainter();
-        var worldPainter = new WorldPainter(textures, localTexts, shapes);
-        var uiPainter = new UiPainter(textures, localTexts);
         var clock = new FrameClock(LogicStep, MaxStepsPerFrame);
         var pacer = new FramePacer(FrameRate);
         var since = Stopwatch.StartNew();
@@ -153,7 +161,6 @@ public sealed class WindowHost : IDisposable, IApplicationQuit
         {
             audio?.Dispose();
             fonts?.Dispose();
-            Raylib.UnloadRenderTexture(target);
             world.Prefs.Save();
         }
         return 0;
@@ -283,6 +290,7 @@ public sealed class WindowHost : IDisposable, IApplicationQuit
     {
         if (closed) return;
         closed = true;
+        prepared?.Dispose();
         input.Dispose();
         Raylib.CloseWindow();
     }

@@ -13,6 +13,10 @@ public sealed class SpriteCatalog
 
     public IReadOnlyCollection<Sprite> Loaded => sprites.Values;
 
+    /// <summary>Told of each sprite read from its file, on the thread that read it: a window rasterises a
+    /// scene's sprites while the scene still loads on another thread.</summary>
+    public Action<Sprite>? Read { get; set; }
+
     public void Register(Sprite sprite) => sprites[sprite.Name] = sprite;
 
     /// <summary>The sprite of that name; a missing or damaged file is an error naming it.</summary>
@@ -24,6 +28,7 @@ public sealed class SpriteCatalog
         var files = world.GetService<IContentFiles>() ?? throw new ContentException($"sprites/{name}.json", null, null, "no content folder to read it from");
         s = ContentInheritance.Read(files, "sprites", name, Sprite.Inheritance, Sprite.Read);
         sprites[name] = s;
+        Read?.Invoke(s);
         return s;
     }
 }
