@@ -107,9 +107,9 @@ public static class GameRun
     {
         world = GameBoot.CreateWorld(options, input);
         if (opensLinks) LinkOpener.Use(world, new SystemLinkLauncher());
-        world.Rendering.Sprites.Read = spriteRead;
+        world.Rendering.Sprites.Added = spriteRead;
         try { world.Scenes.LoadInitialScene(GameBoot.FirstScene(world, options)); }
-        finally { world.Rendering.Sprites.Read = null; }
+        finally { world.Rendering.Sprites.Added = null; }
     }
 
     /// <summary>One line naming the cause: our own errors speak for themselves, others add their kind.</summary>

@@ -13,11 +13,15 @@ public sealed class SpriteCatalog
 
     public IReadOnlyCollection<Sprite> Loaded => sprites.Values;
 
-    /// <summary>Told of each sprite read from its file, on the thread that read it: a window rasterises a
+    /// <summary>Told of each sprite the catalogue takes, on the thread that gives it: a window rasterises a
     /// scene's sprites while the scene still loads on another thread.</summary>
-    public Action<Sprite>? Read { get; set; }
+    public Action<Sprite>? Added { get; set; }
 
-    public void Register(Sprite sprite) => sprites[sprite.Name] = sprite;
+    public void Register(Sprite sprite)
+    {
+        sprites[sprite.Name] = sprite;
+        Added?.Invoke(sprite);
+    }
 
     /// <summary>The sprite of that name; a missing or damaged file is an error naming it.</summary>
     public Sprite Get(string name)
@@ -27,8 +31,7 @@ public sealed class SpriteCatalog
             throw new ArgumentException($"'{name}' is not a sprite name", nameof(name));
         var files = world.GetService<IContentFiles>() ?? throw new ContentException($"sprites/{name}.json", null, null, "no content folder to read it from");
         s = ContentInheritance.Read(files, "sprites", name, Sprite.Inheritance, Sprite.Read);
-        sprites[name] = s;
-        Read?.Invoke(s);
+        Register(s);
         return s;
     }
 }

@@ -66,6 +66,20 @@ public class SpriteFileTests
         Assert.Throws<ArgumentException>(() => world.Rendering.Sprites.Get("../scenes/showcase"));
     }
 
+    [Fact]
+    public void The_catalog_tells_of_each_sprite_it_takes_once_read_or_registered()
+    {
+        var world = new World();
+        world.SetService<IContentFiles>(new FolderContent(Showcase.ContentFolder));
+        var told = new List<Sprite>();
+        world.Rendering.Sprites.Added = told.Add;
+        var crate = world.Rendering.Sprites.Get("crate");
+        world.Rendering.Sprites.Get("crate");
+        var made = new Sprite("made", Vector2.One, Vector2.Zero, 1f, [new ShapeSpec()]);
+        world.Rendering.Sprites.Register(made);
+        Assert.Equal([crate, made], told);
+    }
+
     sealed class FolderContent : IContentFiles
     {
         readonly string root;
