@@ -22,24 +22,31 @@ public static class GameRun
         string? error = null;
         try
         {
-            // The sounds are read (or rendered) while the window opens and the content loads.
-            SoundBankLoader.Prepare(options.ContentDir, AudioInitializer.DefaultBank, Mixer.DefaultSampleRate);
             var windowInput = options.Headless ? null : new WindowInput();
             // A script replaces the window's own input, so window checks can click too.
             IInputSource? input = options.InputFile is not null ? ScriptedInput.FromFile(options.InputFile) : windowInput;
             // Only a player at the window opens links; headless and scripted runs record them.
             bool opensLinks = windowInput is not null && options.InputFile is null;
             if (options.RecordFile is not null && input is not null) input = recorder = new InputRecorder(input, options.RecordFile);
-            if (windowInput is null) Open(options, input, opensLinks, ref world);
+            if (windowInput is null)
+            {
+                PrepareSounds(options);
+                Open(options, input, opensLinks, ref world);
+            }
             else
             {
-                TextPainter.Prepare();
                 // The content and the first scene load on another thread while the window opens, shows
                 // its splash and makes what it draws with, then rasterises the sprites the loader reads:
                 // only the textures wait for the load. The world is the main thread's from here on.
+                // Even starting the side work is left to that thread, so the window opens at once.
                 World? built = null;
                 var read = new System.Collections.Concurrent.ConcurrentQueue<Engine.Sprite>();
-                var loading = Task.Run(() => Open(options, input, opensLinks, ref built, read.Enqueue));
+                var loading = Task.Run(() =>
+                {
+                    PrepareSounds(options);
+                    TextPainter.Prepare();
+                    Open(options, input, opensLinks, ref built, read.Enqueue);
+                });
                 try
                 {
                     host = new WindowHost(new WindowOptions { Title = "Vantu" }, windowInput);
@@ -102,6 +109,10 @@ public static class GameRun
 
     /// <summary>The world and its first scene; <paramref name="world"/> is set before the scene loads,
     /// so a scene that does not load still leaves the world for the report.</summary>
+    /// <summary>The sounds are read (or rendered) beside the content's load, which waits for them only when it starts the sound.</summary>
+    static void PrepareSounds(RunOptions options) =>
+        SoundBankLoader.Prepare(options.ContentDir, AudioInitializer.DefaultBank, Mixer.DefaultSampleRate);
+
     /// <param name="spriteRead">told of each sprite the first scene's load reads</param>
     static void Open(RunOptions options, IInputSource? input, bool opensLinks, ref World? world, Action<Engine.Sprite>? spriteRead = null)
     {

@@ -38,6 +38,7 @@ public sealed class WindowHost : IDisposable, IApplicationQuit
         OpenRoutingCaptures(options, () => Raylib.InitWindow(options.Width, options.Height, options.Title));
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the game window could not be opened");
         Raylib.SetExitKey(KeyboardKey.Null);
+        input.OpenRawClicks();
         Raylib.SetWindowMinSize(320, 180);
         // Mirrored placements (flipped sprites, the y-up world) wind backwards: every drawing pass needs culling off.
         Rlgl.DisableBackfaceCulling();

@@ -19,14 +19,26 @@ public sealed class WindowInput : IInputSource, IDisposable
     readonly bool[] keys = new bool[KeyMap.Codes.Length];
     readonly bool[] pad = new bool[KeyMap.Pad.Length];
     readonly Stopwatch clock = Stopwatch.StartNew();
-    readonly RawClicks? raw = RawClicks.Open();
+    RawClicks? raw;
+    Task<RawClicks?>? rawOpening;
     readonly ClickBalance leftClicks = new(), rightClicks = new();
     Vector2 pointer, stick;
     bool padConnected, hasPointer;
 
+    /// <summary>
+    /// Starts the raw press counter's own connection to the X server beside the frame loop, once the
+    /// window is open (the window library has readied the X library for threads by then).
+    /// </summary>
+    internal void OpenRawClicks() => rawOpening ??= Task.Run(RawClicks.Open);
+
     /// <summary>Reads the window library's state once per shown frame (after its events were polled).</summary>
     internal void Sample(in Letterbox box)
     {
+        if (rawOpening is { } opening)
+        {
+            raw = opening.Result;
+            rawOpening = null;
+        }
         // Held within what an input script can say, so a recorded session replays exactly.
         pointer = Vector2.Clamp(box.WindowToVirtual(Raylib.GetMousePosition()),
             new Vector2(ScriptedInput.XRange.Min, ScriptedInput.YRange.Min), new Vector2(ScriptedInput.XRange.Max, ScriptedInput.YRange.Max));
@@ -60,7 +72,11 @@ public sealed class WindowInput : IInputSource, IDisposable
         tracker.Sample(down, clicks.Pressed(Raylib.IsMouseButtonPressed(button), down, rawPresses), pointer);
     }
 
-    public void Dispose() => raw?.Dispose();
+    public void Dispose()
+    {
+        if (rawOpening is { } opening) raw = opening.Result;
+        raw?.Dispose();
+    }
 
     public void Poll(InputFrame frame)
     {
