@@ -31,6 +31,8 @@ public sealed class WindowHost : IDisposable, IApplicationQuit
     {
         this.input = input;
         EnsureDisplay();
+        // The faces loaded at every start once raised the C library's threshold by chance; now it is raised on purpose.
+        NativeHeap.KeepFrameBlocks();
         virtualWidth = options.Width;
         virtualHeight = options.Height;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
