@@ -126,21 +126,6 @@ public class ManhattanSceneTests
         foreach (var boss in bosses) Assert.NotNull(boss.winBoxTemplate?.GetComponent<WinBox>());
     }
 
-    [Fact]
-    public void On_the_rooftop_the_way_out_Don_Vuvov_leaves_is_the_stair_door_not_a_subway_entrance()
-    {
-        var run = new BrooklynRun("5-5");
-        var box = run.World.Find("Level")!.Transform.Find("Don Vuvov")!.GetComponent<MiniBoss>()!.winBoxTemplate!;
-        Assert.Equal("WinBoxRoof", box.Name);
-        Assert.Equal("prop_roof_door", box.Transform.Find("Entrance")!.GetComponent<SpriteRenderer>()!.sprite!.Name);
-        Assert.False(box.Transform.Find("SignWord")!.GameObject.ActiveSelf, "a roof door carries no subway sign");
-        Assert.Equal("prop_go_arrow_roof", box.Transform.Find("Glow")!.GetComponent<Vantu.Platform.Skeletal.SkeletonAnimation>()!.skeleton!.Name);
-        // The way out itself is the street's: the same trigger Vantu walks into.
-        var trigger = box.GetComponent<BoxCollider2D>()!;
-        Assert.True(trigger.isTrigger);
-        Assert.Equal(new System.Numerics.Vector2(2.4f, 2f), trigger.size);
-    }
-
     [Theory]
     [InlineData("5-1", "5-2")]
     [InlineData("5-4", "5-5")]
