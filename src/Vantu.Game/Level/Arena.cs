@@ -122,6 +122,8 @@ public sealed class Arena : Component, IPlayerZone
     {
         if (arenaWaves.Length == 0) { GoToSpawn(); return; }
         var conditions = arenaWaves[wave].conditions;
+        // A wave with no conditions comes at once.
+        if (conditions.Length == 0) { GoToSpawn(); return; }
         if (!Holds(conditions[condition])) return;
         condition++;
         if (condition >= conditions.Length) GoToSpawn();
@@ -157,6 +159,8 @@ public sealed class Arena : Component, IPlayerZone
         if (arenaWaves.Length == 0) { currentState = State.End; return; }
         var current = arenaWaves[wave];
         var spawns = current.arenaSpawns;
+        // A wave of nobody is a pause: its conditions held, the next wave's are checked.
+        if (spawns.Length == 0) { NextWave(); return; }
         int index = current.randomize ? Random.Range(0, spawns.Length) : spawn;
         var chosen = spawns[index];
         var copy = ObjectPool.Of(World).Spawn(chosen.enemyTemplateToSpawn, chosen.relativeLocation.Position);
@@ -167,20 +171,21 @@ public sealed class Arena : Component, IPlayerZone
         bool complete;
         if (current.randomize) complete = ++randomCount >= chosenNumberOfRandomizedEnemies;
         else complete = ++spawn >= spawns.Length;
-        if (complete)
+        if (complete) NextWave();
+        else if (current.timeBetweenEnemySpawns > 0f) currentState = State.SpawnDelay;
+    }
+
+    void NextWave()
+    {
+        randomCount = 0;
+        spawn = 0;
+        wave++;
+        if (wave < arenaWaves.Length)
         {
-            randomCount = 0;
-            spawn = 0;
-            wave++;
-            if (wave < arenaWaves.Length)
-            {
-                if (arenaWaves[wave].randomize) DrawRandomCount(arenaWaves[wave]);
-                currentState = State.ConditionCheck;
-            }
-            else currentState = State.End;
-            return;
+            if (arenaWaves[wave].randomize) DrawRandomCount(arenaWaves[wave]);
+            currentState = State.ConditionCheck;
         }
-        if (current.timeBetweenEnemySpawns > 0f) currentState = State.SpawnDelay;
+        else currentState = State.End;
     }
 
     void DrawRandomCount(ArenaWave w)

@@ -158,4 +158,20 @@ public class ArenaWaveTests
         Assert.Equal(5, arena.enemyCount);
         Assert.Equal(Arena.State.End, arena.currentState);
     }
+
+    [Fact]
+    public void A_wave_of_nobody_is_a_pause_and_a_wave_without_conditions_comes_at_once()
+    {
+        var rig = new ArenaRig();
+        var arena = rig.Arena(
+            Wave(Array.Empty<ArenaSpawn>(), 0f, When(C.Delay, 1f)),
+            Wave(rig.Spawns(1)));
+        rig.Touch(arena);
+
+        rig.Step(50);
+        Assert.Equal(0, arena.enemyCount);
+        rig.Step(20);
+        Assert.Equal(1, arena.enemyCount);
+        Assert.Equal(Arena.State.End, arena.currentState);
+    }
 }

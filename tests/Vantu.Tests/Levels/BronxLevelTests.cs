@@ -14,7 +14,7 @@ public class BronxLevelTests
     // The Bronx's first level is one the slow player finishes without a heal (the sharp one may need one);
     // the next ones take both skills as many heals as the island's last two, or more.
     [Theory]
-    [InlineData("3-1", "sharp", 1, 100, "3-2", 1)]
+    [InlineData("3-1", "sharp", 1, 100, "3-2", 0)]
     [InlineData("3-1", "slow", 1, 100, "3-2", 0)]
     [InlineData("3-2", "sharp", 2, 120, "3-3", 5)]
     [InlineData("3-2", "slow", 2, 120, "3-3", 6)]

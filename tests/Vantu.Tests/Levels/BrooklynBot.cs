@@ -23,6 +23,9 @@ sealed partial class BrooklynBot : IInputSource
     public bool PinnedInArenas;
     public int HealsUsed, Blows, Guards, Frames;
     public float LowestHealth = float.MaxValue;
+    /// <summary>Health lost over the whole run, heals aside: what the level's fights cost in all.</summary>
+    public float DamageTaken;
+    float lastHealth = float.NaN;
 
     readonly HashSet<Key> held = new();
     readonly Random random = new(7);
@@ -45,6 +48,8 @@ sealed partial class BrooklynBot : IInputSource
         var player = body?.GetComponent<Player>();
         if (player is null || player.currentCharacterState is Player.CharacterState.Win or Player.CharacterState.Dead) return;
         LowestHealth = Math.Min(LowestHealth, player.health);
+        if (player.health < lastHealth) DamageTaken += lastHealth - player.health;
+        lastHealth = player.health;
         // A blow key goes up the frame after it went down, so the next press is a new one.
         if (pressFrame == Frames - 1) return;
         if (player.health <= player.maxHealth * 0.2f && cooldown == 0)

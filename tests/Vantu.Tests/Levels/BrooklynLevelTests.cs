@@ -39,6 +39,13 @@ public class BrooklynLevelTests
         var loader = run.Victory!.levelLoader!;
         Assert.Equal(next, loader.scenes[0].scene.name);
     }
+
+    [Fact]
+    public void The_slow_player_finishes_the_first_street_without_a_heal()
+    {
+        var run = LevelRoad.Open("1-1", "slow");
+        LevelRoad.PlayToWinBox(run, "1-1", maxHeals: 0, output);
+    }
 }
 
 /// <summary>The pier of 1-3: Sledge waits there, the boss music comes with his call, and his death leaves the win box.</summary>

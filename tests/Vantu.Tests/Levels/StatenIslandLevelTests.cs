@@ -14,7 +14,7 @@ public class StatenIslandLevelTests
     // The island is harder than Brooklyn (at most 0 / 2 / 4 heals there): its first level takes the
     // sharp player at most one press of the heal key and the slow one none, the later ones more.
     [Theory]
-    [InlineData("2-1", "sharp", 1, 90, "2-2", 1)]
+    [InlineData("2-1", "sharp", 1, 90, "2-2", 0)]
     [InlineData("2-1", "slow", 1, 90, "2-2", 0)]
     [InlineData("2-2", "sharp", 2, 110, "2-3", 5)]
     [InlineData("2-2", "slow", 2, 110, "2-3", 6)]
