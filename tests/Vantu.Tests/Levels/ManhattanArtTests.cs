@@ -250,4 +250,32 @@ public class ManhattanArtTests
             Assert.InRange(p.velocity.Length(), minSpeed, maxSpeed);
         }
     }
+
+    [Fact]
+    public void The_subway_sign_s_board_hangs_below_everything_the_hud_hangs_from_the_top_of_the_screen()
+    {
+        var run = new BrooklynRun("5-2");
+        var world = run.World;
+        // The camera only travels across, so a board's height on screen is the same all along the
+        // platform; the strongest shake lifts it for a moment, and the board must stay clear even then.
+        var camera = world.Rendering.MainCamera!;
+        float hudBottom = float.MaxValue;
+        foreach (var rect in world.Find("ScreenCanvas")!.GetComponentsInChildren<RectTransform>(true))
+            if (rect.anchorMin.Y == 1f && rect.anchorMax.Y == 1f)
+            {
+                var (min, _) = rect.GetScreenRect();
+                hudBottom = Math.Min(hudBottom, min.Y);
+            }
+        var signs = world.Find("Backdrop")!.GetComponentsInChildren<Transform>(true).Where(t => t.GameObject.Name == "Sign").ToList();
+        Assert.NotEmpty(signs);
+        foreach (var sign in signs)
+        {
+            var sprite = sign.GetComponent<SpriteRenderer>()!.sprite!;
+            // The board is the sign's widest shape; the rods above it run up out of the screen.
+            var board = sprite.Shapes.MaxBy(s => s.size.X)!;
+            float boardTop = sign.Position.Y + (board.offset.Y + board.size.Y / 2 - sprite.Pivot.Y * sprite.Size.Y) / sprite.PixelsPerUnit;
+            float onScreen = camera.WorldToScreenPoint(new Vector3(sign.Position.X, boardTop + ScreenShake.RushAmplitude, 0)).Y;
+            Assert.True(onScreen < hudBottom, $"{sign.GetPath()}: the board's top at {onScreen:0} px reaches the HUD's lowest top element at {hudBottom:0} px");
+        }
+    }
 }

@@ -16,13 +16,13 @@ public class ManhattanBossTests
     // The Vuvov counter as it stands after the Bronx and Queens (he got away once in each): Manhattan's
     // three meetings bring it to five, the last on the rooftop.
     [Theory]
-    [InlineData("5-2", "Vuvov", false, 2, 180, "5-3", 16, "2", "3", null)]
-    [InlineData("5-3", "Ferryman", true, 3, 200, "5-4", 17, "3", "3", "1")]
-    [InlineData("5-4", "Vuvov", false, 4, 220, "5-5", 18, "3", "4", null)]
-    [InlineData("5-5", "Don Vuvov", true, 5, 250, "Ending", 19, "4", "5", "1")]
+    [InlineData("5-2", "Vuvov", false, 2, 180, "5-3", 16, "2", "3", null, "prop_subway_entrance")]
+    [InlineData("5-3", "Ferryman", true, 3, 200, "5-4", 17, "3", "3", "1", "prop_subway_entrance")]
+    [InlineData("5-4", "Vuvov", false, 4, 220, "5-5", 18, "3", "4", null, "prop_subway_entrance")]
+    [InlineData("5-5", "Don Vuvov", true, 5, 250, "Ending", 19, "4", "5", "1", "prop_roof_door")]
     public void The_last_fight_waits_for_vantu_and_leaves_the_win_box_where_it_ends(
         string scene, string name, bool falls, int level, int mana, string next, int nextIndex,
-        string vuvovBefore, string vuvovAfter, string? bossKillsAfter)
+        string vuvovBefore, string vuvovAfter, string? bossKillsAfter, string boxLook)
     {
         var run = new BrooklynRun(scene);
         run.World.Prefs.SetString(SaveKeys.KillVuvov5Times, vuvovBefore);
@@ -50,6 +50,8 @@ public class ManhattanBossTests
         Assert.NotNull(box);
         Assert.Equal((level, next, nextIndex), (box!.levelCompleted, box.nextScene.name, box.nextScene.index));
         Assert.InRange(box.Transform.Position.X, endedAt - 0.5f, endedAt + 0.5f);
+        // The way out looks like where it stands: a subway entrance in the streets, the stair door on the roof.
+        Assert.Equal(boxLook, box.Transform.Find("Entrance")!.GetComponent<SpriteRenderer>()!.sprite!.Name);
         Assert.Equal(next, run.Victory!.levelLoader!.scenes[0].scene.name);
         Assert.Contains(Vantu.Platform.Audio.AudioEngine.Of(run.World)!.PostedEvents, p => p.EventName == "MUS_Boss");
         Assert.Equal(vuvovAfter, run.World.Prefs.GetString(SaveKeys.KillVuvov5Times, ""));
