@@ -24,7 +24,9 @@ public sealed class FocusNavigator
 
     readonly UiSystem ui;
     readonly World world;
-    readonly List<Entry> entries = new();
+    // Room for a full menu from the start: the victory panel's buttons arrive mid-level, and a
+    // growing list there would be the level's only allocation.
+    readonly List<Entry> entries = new(64);
     Selectable? focused;
     Selectable? lastHovered;
     Vector2 lastStick;

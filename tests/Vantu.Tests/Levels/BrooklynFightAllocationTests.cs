@@ -7,7 +7,7 @@ namespace Vantu.Tests.Levels;
 /// Each level played to its win by the auto-player, twice in one world's thread: the first play runs
 /// every path once, the second counts what the game allocates — while an arena's fight against
 /// minions is on (waves switched on, blows, deaths, combos, smashed scenery), and in every frame after
-/// the scene load, calls, a boss's entrance and fall and the win included. The player's own deciding
+/// the scene load, calls, a boss's entrance and fall, the win and the victory panel's first second included. The player's own deciding
 /// is taken out.
 /// </summary>
 [Collection(SteadyAllocation.Name)]
@@ -43,8 +43,8 @@ public class BrooklynFightAllocationTests
     [MemberData(nameof(Levels))]
     public void Every_frame_of_a_level_after_its_load_allocates_nothing(string scene)
     {
-        Play(scene, out _, _ => true);
-        var play = Play(scene, out bool won, _ => true);
+        Play(scene, out _, _ => true, PanelFrames);
+        var play = Play(scene, out bool won, _ => true, PanelFrames);
 
         Assert.True(won, $"{scene} was not won");
         Assert.Empty(play.Allocating);
@@ -54,7 +54,10 @@ public class BrooklynFightAllocationTests
 
     static Fights Play(string scene, out bool won) => Play(scene, out won, Fighting);
 
-    static Fights Play(string scene, out bool won, Func<World, bool> measuring)
+    /// <summary>Frames of the victory panel measured after it opens: its buttons take the focus then.</summary>
+    const int PanelFrames = 60;
+
+    static Fights Play(string scene, out bool won, Func<World, bool> measuring, int panelFrames = 0)
     {
         var (world, bot) = BotPlayer.Open(scene);
         world.Step(1f / 60f);
@@ -62,8 +65,10 @@ public class BrooklynFightAllocationTests
         var allocating = new List<string>();
         int measured = 0;
         won = false;
-        for (int frame = 1; frame < MaxFrames && !won; frame++)
+        int panelShown = 0;
+        for (int frame = 1; frame < MaxFrames && (!won || panelShown < panelFrames); frame++)
         {
+            if (won) panelShown++;
             bool fighting = measuring(world);
             long before = GC.GetAllocatedBytesForCurrentThread();
             world.Step(1f / 60f);
@@ -73,7 +78,7 @@ public class BrooklynFightAllocationTests
                 measured++;
                 if (allocated > 0) allocating.Add($"frame {frame}: {allocated} B");
             }
-            won = BotPlayer.Won(world);
+            won = won || BotPlayer.Won(world);
         }
         return new Fights(measured, allocating);
     }
