@@ -64,6 +64,24 @@ public class FontChainTests
     public void Fontconfig_finds_the_regular_face_of_an_installed_family(string family, string file) =>
         Assert.EndsWith("/" + file, new FontConfigQuery().FilesOf(family)[0]);
 
+    [Fact]
+    public void Fontconfig_answers_while_the_thread_pool_is_busy()
+    {
+        // Every pool thread held, and more work queued behind it: the game's loading and a test run
+        // do that. The answer must not wait for a pool thread.
+        using var release = new ManualResetEventSlim();
+        int held = Environment.ProcessorCount * 4;
+        for (int i = 0; i < held; i++) ThreadPool.QueueUserWorkItem(_ => release.Wait());
+        try
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var files = new FontConfigQuery().FilesOf("DejaVu Sans");
+            Assert.NotEmpty(files);
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(4), $"fontconfig took {clock.Elapsed.TotalSeconds:0.0} s");
+        }
+        finally { release.Set(); }
+    }
+
     [Theory]
     [InlineData("No Such Family")]
     [InlineData("x; touch /tmp/vantu-font-probe")]

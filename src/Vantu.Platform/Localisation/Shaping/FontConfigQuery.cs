@@ -36,6 +36,18 @@ public sealed class FontConfigQuery : IFontQuery
         return regular;
     }
 
+    static Thread ReadingThread(Action read)
+    {
+        // A pipe closed under the reader (fontconfig killed after a hang) ends the read, not the game.
+        var thread = new Thread(() =>
+        {
+            try { read(); }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or InvalidOperationException) { }
+        }) { IsBackground = true, Name = "fontconfig pipe" };
+        thread.Start();
+        return thread;
+    }
+
     static List<string> Run(string program, params string[] args)
     {
         var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -45,16 +57,19 @@ public sealed class FontConfigQuery : IFontQuery
         {
             using var process = Process.Start(start);
             if (process == null) return lines;
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginErrorReadLine();
+            // Both pipes are read on threads of their own, not the pool's: a pool kept busy (the
+            // game's loading, a test run) would starve an awaited read into a false timeout.
+            string output = "";
+            var readOut = ReadingThread(() => output = process.StandardOutput.ReadToEnd());
+            var readErr = ReadingThread(() => process.StandardError.ReadToEnd());
             // A fontconfig that hangs (a cache being rebuilt on a slow disk) must not hang the game.
-            var output = process.StandardOutput.ReadToEndAsync();
-            if (!output.Wait(Patience))
+            if (!readOut.Join(Patience))
             {
                 process.Kill();
                 return lines;
             }
-            foreach (var line in output.Result.Split('\n')) if (line.Length > 0) lines.Add(line);
+            readErr.Join(Patience);
+            foreach (var line in output.Split('\n')) if (line.Length > 0) lines.Add(line);
             process.WaitForExit(Patience);
         }
         catch (System.ComponentModel.Win32Exception) { }
