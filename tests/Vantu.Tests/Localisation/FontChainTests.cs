@@ -69,7 +69,8 @@ public class FontChainTests
     {
         // Every pool thread held, and more work queued behind it: the game's loading and a test run
         // do that. The answer must not wait for a pool thread.
-        using var release = new ManualResetEventSlim();
+        // Not disposed: queued holders may reach it after the test has let them go.
+        var release = new ManualResetEventSlim();
         int held = Environment.ProcessorCount * 4;
         for (int i = 0; i < held; i++) ThreadPool.QueueUserWorkItem(_ => release.Wait());
         try
