@@ -11,7 +11,7 @@ public class BronxLevelTests
 
     public BronxLevelTests(ITestOutputHelper output) => this.output = output;
 
-    // The Bronx's first level is one the slow player finishes without a heal (the sharp one may need one);
+    // The Bronx's first level is one both players finish without a heal;
     // the next ones take both skills as many heals as the island's last two, or more.
     [Theory]
     [InlineData("3-1", "sharp", 1, 100, "3-2", 0)]
@@ -21,18 +21,7 @@ public class BronxLevelTests
     [InlineData("3-3", "sharp", 3, 160, "4-1", 7)]
     [InlineData("3-3", "slow", 3, 160, "4-1", 8)]
     public void The_bot_plays_the_level_to_its_win_box_and_the_bronx_records_it(string scene, string skill, int level, int mana, string next, int maxHeals)
-    {
-        var run = LevelRoad.Open(scene, skill);
-        // The island is behind him: its record stays as it was.
-        run.World.Prefs.SetInt(SaveKeys.StatenIsland, 3);
-        Assert.Equal(-1, run.Prefs(SaveKeys.Bronx));
-        int manaBefore = Math.Max(run.Prefs(SaveKeys.Mana), 0);
-
-        LevelRoad.PlayToWinBox(run, scene, maxHeals, output);
-        // Only the Bronx's last level completes it.
-        LevelRoad.AssertRecorded(run, SaveKeys.Bronx, level, manaBefore, mana, next, SaveKeys.BronxCompleted);
-        Assert.Equal(3, run.Prefs(SaveKeys.StatenIsland));
-    }
+        => LevelRoad.AssertPlayedAndRecorded(scene, skill, maxHeals, output, SaveKeys.StatenIsland, SaveKeys.Bronx, level, mana, next, SaveKeys.BronxCompleted);
 
     [Fact]
     public void Replaying_the_second_level_pays_again_but_never_lowers_the_bronx_s_record() =>

@@ -88,12 +88,8 @@ public class BronxSceneTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Every_call_of_the_level_has_lines_and_is_written_in_every_language(string scene)
-    {
-        foreach (var name in LevelRoad.AssertCalls(new BrooklynRun(scene), "bronx-" + scene[^1] + "_"))
-            foreach (var language in new[] { "ar", "ur", "es", "fr" })
-                Assert.True(File.Exists(LevelRoad.CallPath(name, language)), $"{name} is not written in {language}");
-    }
+    public void Every_call_of_the_level_has_lines_and_is_written_in_every_language(string scene) =>
+        LevelRoad.AssertCallsInEveryLanguage(new BrooklynRun(scene), "bronx-" + scene[^1] + "_");
 
     [Theory]
     [InlineData("3-1", "3-2")]

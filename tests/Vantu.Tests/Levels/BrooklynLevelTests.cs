@@ -72,21 +72,7 @@ public class BrooklynBossTests
         Assert.Equal("CallSledge", boss.GameObject.Name);
         Assert.Equal("MUS_Boss", boss.bossBattleAudioEvent);
 
-        float sledgeDiedAt = float.NaN;
-        WinBox? box = null;
-        while (run.Frames < 60 * 60 * 8 && run.Victory is null)
-        {
-            run.Step();
-            if (float.IsNaN(sledgeDiedAt) && (!sledge.IsAlive || sledge.GetHealth() <= 0f)) sledgeDiedAt = sledge.Transform.Position.X;
-            box ??= run.World.FindObjectOfType<WinBox>();
-            Assert.False(run.Vantu is null || run.Vantu.currentCharacterState == Player.CharacterState.Dead, run.Where());
-        }
-        Assert.NotNull(run.Victory);
-        Assert.False(float.IsNaN(sledgeDiedAt), "the level was won without Sledge going down");
-        Assert.NotNull(box);
-        Assert.Equal(3, box!.levelCompleted);
-        Assert.Equal("2-1", box.nextScene.name);
-        Assert.InRange(box.Transform.Position.X, sledgeDiedAt - 0.5f, sledgeDiedAt + 0.5f);
+        LevelRoad.AssertFallLeavesWinBox(run, sledge, 3, "2-1");
         Assert.Contains(Vantu.Platform.Audio.AudioEngine.Of(run.World)!.PostedEvents, p => p.EventName == "MUS_Boss");
     }
 }

@@ -34,6 +34,22 @@ static class LevelRoad
         Assert.True(run.Frames <= MaxSeconds * 60, $"{scene} took {run.Frames / 60f:0} s (at most {MaxSeconds})");
     }
 
+    /// <summary>A neighbourhood's level played at <paramref name="skill"/> to its win box, the neighbourhood
+    /// before (<paramref name="behindKey"/>) finished: the time and heals it took, the record <paramref name="key"/>
+    /// and pay it leaves (<see cref="AssertRecorded"/>), and the record behind left as it was.</summary>
+    public static void AssertPlayedAndRecorded(string scene, string skill, int maxHeals, ITestOutputHelper output, string behindKey,
+        string key, int level, int mana, string next, string completedKey, int lastLevel = 3)
+    {
+        var run = Open(scene, skill);
+        run.World.Prefs.SetInt(behindKey, 3);
+        Assert.Equal(-1, run.Prefs(key));
+        int manaBefore = Math.Max(run.Prefs(SaveKeys.Mana), 0);
+
+        PlayToWinBox(run, scene, maxHeals, output);
+        AssertRecorded(run, key, level, manaBefore, mana, next, completedKey, lastLevel);
+        Assert.Equal(3, run.Prefs(behindKey));
+    }
+
     /// <summary>The won level's record, pay and way on: <paramref name="key"/> holds the level, the Mana
     /// grew by the level's pay, the panel names the next scene, and only the last level (the
     /// neighbourhood's <paramref name="lastLevel"/>) marks <paramref name="completedKey"/>.</summary>
@@ -105,6 +121,16 @@ static class LevelRoad
             Assert.Contains(lines, l => l.type != PhoneCallReader.DialogueType.PC);
             Assert.All(lines, l => Assert.True(l.duration > 0f && l.text.Length > 0, $"{name}: '{l.name}' has an empty or timeless line"));
         }
+        return files;
+    }
+
+    /// <summary><see cref="AssertCalls"/>, and each call written in every translation too.</summary>
+    public static List<string> AssertCallsInEveryLanguage(BrooklynRun run, string prefix)
+    {
+        var files = AssertCalls(run, prefix);
+        foreach (var name in files)
+            foreach (var language in new[] { "ar", "ur", "es", "fr" })
+                Assert.True(File.Exists(CallPath(name, language)), $"{name} is not written in {language}");
         return files;
     }
 

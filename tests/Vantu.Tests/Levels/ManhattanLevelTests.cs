@@ -11,7 +11,7 @@ public class ManhattanLevelTests
 
     public ManhattanLevelTests(ITestOutputHelper output) => this.output = output;
 
-    // The end of the road is the hardest stretch: Staten Island took at most 1 / 5 / 7 heals sharp and
+    // The end of the road is the hardest stretch: Staten Island took at most 0 / 5 / 7 heals sharp and
     // 0 / 6 / 8 slow; Manhattan's first level still lets the slow player through without one, and
     // every later level asks for more than the one before.
     [Theory]
@@ -26,16 +26,5 @@ public class ManhattanLevelTests
     [InlineData("5-5", "sharp", 5, 250, "Ending", 15)]
     [InlineData("5-5", "slow", 5, 250, "Ending", 16)]
     public void The_bot_plays_the_level_to_its_win_box_and_manhattan_records_it(string scene, string skill, int level, int mana, string next, int maxHeals)
-    {
-        var run = LevelRoad.Open(scene, skill);
-        // Queens is behind him: its record stays as it was.
-        run.World.Prefs.SetInt(SaveKeys.Queens, 3);
-        Assert.Equal(-1, run.Prefs(SaveKeys.Manhattan));
-        int manaBefore = Math.Max(run.Prefs(SaveKeys.Mana), 0);
-
-        LevelRoad.PlayToWinBox(run, scene, maxHeals, output);
-        // Only the last level, Don Vuvov's, completes Manhattan.
-        LevelRoad.AssertRecorded(run, SaveKeys.Manhattan, level, manaBefore, mana, next, SaveKeys.ManhattanCompleted, lastLevel: 5);
-        Assert.Equal(3, run.Prefs(SaveKeys.Queens));
-    }
+        => LevelRoad.AssertPlayedAndRecorded(scene, skill, maxHeals, output, SaveKeys.Queens, SaveKeys.Manhattan, level, mana, next, SaveKeys.ManhattanCompleted, lastLevel: 5);
 }

@@ -97,11 +97,8 @@ public class ManhattanSceneTests
     [MemberData(nameof(Levels))]
     public void Every_call_of_the_level_has_lines_for_vantu_and_someone_on_the_other_end_in_every_language(string scene)
     {
-        var files = LevelRoad.AssertCalls(new BrooklynRun(scene), "manhattan-" + scene[^1] + "_");
+        var files = LevelRoad.AssertCallsInEveryLanguage(new BrooklynRun(scene), "manhattan-" + scene[^1] + "_");
         Assert.True(files.Count >= 2, $"{scene} has {files.Count} calls");
-        foreach (var name in files)
-            foreach (var language in new[] { "ar", "ur", "es", "fr" })
-                Assert.True(File.Exists(LevelRoad.CallPath(name, language)), $"{name} is not written in {language}");
     }
 
     // The end of each level: a win box standing at the road's end, or the one the last fighter leaves;

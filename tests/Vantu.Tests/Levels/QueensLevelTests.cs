@@ -10,7 +10,7 @@ public class QueensLevelTests
 
     public QueensLevelTests(ITestOutputHelper output) => this.output = output;
 
-    // Queens is a step past Staten Island and the Bronx (at most 1 / 5 / 7 heals sharp on the island, 0 / 6 / 8
+    // Queens is a step past Staten Island and the Bronx (at most 0 / 5 / 7 heals sharp on the island, 0 / 6 / 8
     // slow): the slow player still finishes its first level without a heal, the later ones ask for more.
     [Theory]
     [InlineData("4-1", "sharp", 1, 100, "4-2", 0)]
@@ -20,18 +20,7 @@ public class QueensLevelTests
     [InlineData("4-3", "sharp", 3, 180, "5-1", 8)]
     [InlineData("4-3", "slow", 3, 180, "5-1", 9)]
     public void The_bot_plays_the_level_to_its_win_box_and_queens_records_it(string scene, string skill, int level, int mana, string next, int maxHeals)
-    {
-        var run = LevelRoad.Open(scene, skill);
-        // The Bronx is behind him: its record stays as it was.
-        run.World.Prefs.SetInt(SaveKeys.Bronx, 3);
-        Assert.Equal(-1, run.Prefs(SaveKeys.Queens));
-        int manaBefore = Math.Max(run.Prefs(SaveKeys.Mana), 0);
-
-        LevelRoad.PlayToWinBox(run, scene, maxHeals, output);
-        // Only Queens' last level completes it.
-        LevelRoad.AssertRecorded(run, SaveKeys.Queens, level, manaBefore, mana, next, SaveKeys.QueensCompleted);
-        Assert.Equal(3, run.Prefs(SaveKeys.Bronx));
-    }
+        => LevelRoad.AssertPlayedAndRecorded(scene, skill, maxHeals, output, SaveKeys.Bronx, SaveKeys.Queens, level, mana, next, SaveKeys.QueensCompleted);
 
     [Fact]
     public void Replaying_the_first_level_pays_again_but_never_lowers_queens_record() =>

@@ -104,11 +104,8 @@ public class QueensSceneTests
     [MemberData(nameof(Levels))]
     public void Every_call_of_the_level_has_lines_for_vantu_and_someone_else_in_every_language(string scene)
     {
-        var files = LevelRoad.AssertCalls(new BrooklynRun(scene), "queens-" + scene[^1] + "_");
+        var files = LevelRoad.AssertCallsInEveryLanguage(new BrooklynRun(scene), "queens-" + scene[^1] + "_");
         Assert.True(files.Count >= 2, $"{scene} has {files.Count} calls");
-        foreach (var name in files)
-            foreach (var language in new[] { "ar", "ur", "es", "fr" })
-                Assert.True(File.Exists(LevelRoad.CallPath(name, language)), $"{name} has no {language} call");
     }
 
     [Theory]

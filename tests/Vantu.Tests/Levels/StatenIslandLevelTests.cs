@@ -11,8 +11,8 @@ public class StatenIslandLevelTests
 
     public StatenIslandLevelTests(ITestOutputHelper output) => this.output = output;
 
-    // The island is harder than Brooklyn (at most 0 / 2 / 4 heals there): its first level takes the
-    // sharp player at most one press of the heal key and the slow one none, the later ones more.
+    // The island is harder than Brooklyn (at most 0 / 2 / 4 heals there): its first level takes neither
+    // player a press of the heal key, the later ones more.
     [Theory]
     [InlineData("2-1", "sharp", 1, 90, "2-2", 0)]
     [InlineData("2-1", "slow", 1, 90, "2-2", 0)]
@@ -21,18 +21,7 @@ public class StatenIslandLevelTests
     [InlineData("2-3", "sharp", 3, 150, "3-1", 7)]
     [InlineData("2-3", "slow", 3, 150, "3-1", 8)]
     public void The_bot_plays_the_level_to_its_win_box_and_the_island_records_it(string scene, string skill, int level, int mana, string next, int maxHeals)
-    {
-        var run = LevelRoad.Open(scene, skill);
-        // Brooklyn is behind him: its record stays as it was.
-        run.World.Prefs.SetInt(SaveKeys.Brooklyn, 3);
-        Assert.Equal(-1, run.Prefs(SaveKeys.StatenIsland));
-        int manaBefore = Math.Max(run.Prefs(SaveKeys.Mana), 0);
-
-        LevelRoad.PlayToWinBox(run, scene, maxHeals, output);
-        // Only the island's last level completes it.
-        LevelRoad.AssertRecorded(run, SaveKeys.StatenIsland, level, manaBefore, mana, next, SaveKeys.StatenCompleted);
-        Assert.Equal(3, run.Prefs(SaveKeys.Brooklyn));
-    }
+        => LevelRoad.AssertPlayedAndRecorded(scene, skill, maxHeals, output, SaveKeys.Brooklyn, SaveKeys.StatenIsland, level, mana, next, SaveKeys.StatenCompleted);
 
     [Fact]
     public void Replaying_the_first_level_pays_again_but_never_lowers_the_island_s_record() =>
